@@ -1,0 +1,3 @@
+namespace Rockmole.Engine.Services;
+
+public readonly record struct LogLine(LogLevel Level, string Message);
