@@ -1,0 +1,8 @@
+namespace Rockmole.Engine.Audio;
+
+public enum AudioPlayState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

@@ -1,0 +1,19 @@
+using Rockmole.Engine.Services;
+using Rockmole.Engine.Storage;
+
+namespace Rockmole.Engine;
+
+/// <summary>The outside services one engine works with; hosts and tests choose the implementations.</summary>
+public sealed class EngineServices
+{
+    public DiagnosticLog Log { get; init; } = new(new ConsoleLogSink());
+
+    public ISettingsStore Settings { get; init; } = new MemorySettingsStore();
+
+    public IAdvertising Advertising { get; init; } = new NullAdvertising();
+
+    public IAnalyticsService Analytics { get; init; } = new NullAnalytics();
+
+    /// <summary>Opens web pages; the system browser when not set.</summary>
+    public IUrlLauncher? UrlLauncher { get; init; }
+}

@@ -1,0 +1,105 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Rockmole.Engine.Services;
+
+/// <summary>
+/// What the game may ask of the application around it: to quit, and to open a web page.
+/// Web addresses come from game data and UI, so only plain http/https links get through.
+/// </summary>
+public sealed class ApplicationServices
+{
+    private readonly DiagnosticLog _log;
+    private readonly IUrlLauncher _launcher;
+
+    public ApplicationServices(DiagnosticLog log, IUrlLauncher launcher)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(launcher);
+        _log = log;
+        _launcher = launcher;
+    }
+
+    /// <summary>Set by <see cref="Quit"/>; the host checks it once per frame and closes the window.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Hands the address to the browser if it is a safe web link; returns whether it did.</summary>
+    public bool OpenUrl(string? address)
+    {
+        if (!TryParseWebAddress(address, out var uri, out var reason))
+        {
+            var shown = address is null ? "(null)" : $"\"{LogText.Escape(address)}\"";
+            _log.Error($"Refused to open the address {shown}: {reason}.");
+            return false;
+        }
+
+        _launcher.Launch(uri);
+        return true;
+    }
+
+    /// <summary>
+    /// Accepts absolute http/https addresses with a host and no user name or password, written
+    /// without spaces or control characters (which could smuggle a second argument or log line).
+    /// </summary>
+    public static bool TryParseWebAddress(string? address, [NotNullWhen(true)] out Uri? uri, out string reason)
+    {
+        uri = null;
+        if (string.IsNullOrEmpty(address))
+        {
+            reason = "it is empty";
+            return false;
+        }
+
+        foreach (var c in address)
+        {
+            if (char.IsWhiteSpace(c) || LogText.NeedsEscape(c))
+            {
+                reason = "it contains spaces or control characters";
+                return false;
+            }
+        }
+
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var parsed))
+        {
+            reason = "it is not an absolute web address";
+            return false;
+        }
+
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps)
+        {
+            reason = "only http and https addresses are opened";
+            return false;
+        }
+
+        if (string.IsNullOrEmpty(parsed.Host))
+        {
+            reason = "it has no host";
+            return false;
+        }
+
+        // Also catches an empty user part ("http://@host"), a classic way to disguise the real host.
+        if (parsed.UserInfo.Length > 0 || HasUserInfoMarker(address))
+        {
+            reason = "addresses with a user name or password are not opened";
+            return false;
+        }
+
+        uri = parsed;
+        reason = string.Empty;
+        return true;
+    }
+
+    private static bool HasUserInfoMarker(string address)
+    {
+        var start = address.IndexOf("://", StringComparison.Ordinal);
+        if (start < 0)
+        {
+            return false;
+        }
+
+        var authority = address.AsSpan(start + 3);
+        var end = authority.IndexOfAny('/', '?', '#');
+        return (end < 0 ? authority : authority[..end]).Contains('@');
+    }
+}

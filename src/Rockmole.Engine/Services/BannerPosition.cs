@@ -1,0 +1,7 @@
+namespace Rockmole.Engine.Services;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

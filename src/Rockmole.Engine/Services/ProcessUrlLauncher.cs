@@ -1,0 +1,85 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Rockmole.Engine.Services;
+
+/// <summary>
+/// Opens addresses with the desktop's own opener (xdg-open, open, or the Windows URL handler).
+/// The address is passed as one argument and no shell is involved, so nothing in it is interpreted.
+/// </summary>
+public sealed class ProcessUrlLauncher : IUrlLauncher
+{
+    private readonly DiagnosticLog _log;
+    private readonly string _program;
+    private readonly string[] _leadingArguments;
+
+    public ProcessUrlLauncher(DiagnosticLog log)
+        : this(log, DefaultOpener(out var leading), leading)
+    {
+    }
+
+    /// <param name="program">The opener to run; the address becomes its last argument.</param>
+    /// <param name="leadingArguments">Fixed arguments placed before the address.</param>
+    public ProcessUrlLauncher(DiagnosticLog log, string program, params string[] leadingArguments)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentException.ThrowIfNullOrWhiteSpace(program);
+        ArgumentNullException.ThrowIfNull(leadingArguments);
+        _log = log;
+        _program = program;
+        _leadingArguments = [.. leadingArguments];
+    }
+
+    public void Launch(Uri address)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+
+        // Checked again here because openers happily run local files and other schemes.
+        if (!address.IsAbsoluteUri || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        {
+            _log.Error($"Refused to open \"{LogText.Escape(address.OriginalString)}\": only http and https addresses are opened.");
+            return;
+        }
+
+        try
+        {
+            using var process = Process.Start(CreateStartInfo(address));
+        }
+        catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or IOException or PlatformNotSupportedException)
+        {
+            _log.Error($"Could not open {address.AbsoluteUri} in the browser: {_program} did not start ({LogText.Escape(ex.Message)}).");
+        }
+    }
+
+    /// <summary>What <see cref="Launch"/> runs: the opener, its fixed arguments, then the address.</summary>
+    public ProcessStartInfo CreateStartInfo(Uri address)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        var info = new ProcessStartInfo(_program)
+        {
+            UseShellExecute = false,
+            CreateNoWindow = true,
+        };
+        foreach (var argument in _leadingArguments)
+        {
+            info.ArgumentList.Add(argument);
+        }
+
+        info.ArgumentList.Add(address.AbsoluteUri);
+        return info;
+    }
+
+    private static string DefaultOpener(out string[] leadingArguments)
+    {
+        if (RuntimeInformation.IsOSPlatform(OSPlatform.Windows))
+        {
+            // The URL protocol handler opens the default browser without going through cmd.exe.
+            leadingArguments = ["url.dll,FileProtocolHandler"];
+            return "rundll32.exe";
+        }
+
+        leadingArguments = [];
+        return RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "open" : "xdg-open";
+    }
+}

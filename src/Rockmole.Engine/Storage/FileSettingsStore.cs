@@ -1,0 +1,357 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+using Rockmole.Engine.Services;
+
+namespace Rockmole.Engine.Storage;
+
+/// <summary>
+/// Settings kept in a small JSON object of integers by key. Every change is written at once and
+/// atomically (temp file, flush to disk, rename), so a crash leaves the old file or the new one.
+/// A file that cannot be read is moved aside and the defaults are used; a folder that cannot be
+/// written keeps the settings in memory. Neither ever throws to the game. Used from one thread.
+/// </summary>
+public sealed class FileSettingsStore : ISettingsStore
+{
+    private const string TempSuffix = ".tmp";
+
+    // Far above any real settings file; stops a stray huge file from being read into memory.
+    private const long MaxFileBytes = 1 << 20;
+
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly DiagnosticLog _log;
+    private readonly TimeProvider _clock;
+    private readonly string _directory;
+    private readonly string _fileName;
+
+    public FileSettingsStore(string path, DiagnosticLog log)
+        : this(path, log, TimeProvider.System)
+    {
+    }
+
+    public FileSettingsStore(string path, DiagnosticLog log, TimeProvider clock)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(clock);
+
+        FilePath = Path.GetFullPath(path);
+        _fileName = Path.GetFileName(FilePath);
+        _directory = Path.GetDirectoryName(FilePath) ?? string.Empty;
+        if (_fileName.Length == 0 || _directory.Length == 0)
+        {
+            throw new ArgumentException($"Settings path must name a file inside a folder: {path}", nameof(path));
+        }
+
+        _log = log;
+        _clock = clock;
+        RemoveLeftoverTempFiles();
+        Load();
+    }
+
+    /// <summary>The full path of the settings file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>True while the file cannot be written; changes then live only in memory.</summary>
+    public bool IsMemoryOnly { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+
+        // The game may set the same value every frame; only real changes cost a disk write.
+        if (_values.TryGetValue(key, out var old) && old == value && !IsMemoryOnly)
+        {
+            return;
+        }
+
+        _values[key] = value;
+        Save();
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.Remove(key) || IsMemoryOnly)
+        {
+            Save();
+        }
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (new FileInfo(FilePath).Length > MaxFileBytes)
+            {
+                MoveAside($"is corrupt: it is larger than {MaxFileBytes} bytes");
+                return;
+            }
+
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A path through a regular file, or a folder where the file should be, is just "no settings yet".
+            if (!File.Exists(FilePath))
+            {
+                return;
+            }
+
+            MoveAside($"could not be read: {LogText.Escape(ex.Message)}");
+            return;
+        }
+
+        if (!TryParse(bytes, _values, out var problem))
+        {
+            _values.Clear();
+            MoveAside($"is corrupt: {problem}");
+        }
+    }
+
+    private static bool TryParse(ReadOnlySpan<byte> json, Dictionary<string, int> into, out string problem)
+    {
+        // Editors on Windows like to add a byte order mark; that alone is no reason to throw settings away.
+        if (json.StartsWith("\uFEFF"u8))
+        {
+            json = json[3..];
+        }
+
+        if (json.Trim(" \t\r\n"u8).IsEmpty)
+        {
+            problem = "the file is empty";
+            return false;
+        }
+
+        try
+        {
+            var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = 2 });
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                problem = $"expected a JSON object of whole numbers, found {Describe(reader.TokenType)}";
+                return false;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = reader.GetString()!;
+                reader.Read();
+                if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var value))
+                {
+                    problem = $"the value of \"{LogText.Escape(key)}\" is not a whole number in range";
+                    return false;
+                }
+
+                into[key] = value;
+            }
+
+            // The reader throws on anything after the closing brace, so reaching here means one whole object.
+            if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+            {
+                problem = "the JSON object is incomplete";
+                return false;
+            }
+        }
+        catch (JsonException ex)
+        {
+            problem = $"invalid JSON ({LogText.Escape(ex.Message)})";
+            return false;
+        }
+        catch (InvalidOperationException ex)
+        {
+            // Keys that are not valid UTF-8 surface here rather than as JsonException.
+            problem = $"invalid text ({LogText.Escape(ex.Message)})";
+            return false;
+        }
+
+        problem = string.Empty;
+        return true;
+    }
+
+    private static string Describe(JsonTokenType token) => token switch
+    {
+        JsonTokenType.StartArray => "an array",
+        JsonTokenType.String => "a string",
+        JsonTokenType.Number => "a number",
+        JsonTokenType.True or JsonTokenType.False => "a true/false value",
+        JsonTokenType.Null => "null",
+        _ => token.ToString(),
+    };
+
+    /// <summary>Keeps the bad file for a bug report instead of overwriting it, and says so in one line.</summary>
+    private void MoveAside(string what)
+    {
+        string message;
+        try
+        {
+            var aside = MoveToFreeCorruptName();
+            message = $"Settings file {FilePath} {what}. Moved it to {aside} and using default settings.";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            message = $"Settings file {FilePath} {what}. It could not be moved aside ({LogText.Escape(ex.Message)}); " +
+                "using default settings and the next change will replace it.";
+        }
+
+        _log.Error(message);
+    }
+
+    private string MoveToFreeCorruptName()
+    {
+        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var baseName = $"{FilePath}.corrupt-{stamp}";
+        for (var counter = 0; counter < 1000; counter++)
+        {
+            var candidate = counter == 0 ? baseName : $"{baseName}-{counter}";
+            if (File.Exists(candidate) || Directory.Exists(candidate))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Move(FilePath, candidate, overwrite: false);
+                return candidate;
+            }
+            catch (IOException) when (File.Exists(candidate))
+            {
+                // Someone took the name between the check and the move; try the next one.
+            }
+        }
+
+        throw new IOException($"no free name next to {baseName}");
+    }
+
+    private void Save()
+    {
+        var bytes = Serialize();
+        string? temp = null;
+        try
+        {
+            Directory.CreateDirectory(_directory);
+
+            // A unique name per write, so two writers never share a half-written temp file.
+            temp = Path.Combine(_directory, $"{_fileName}.{Guid.NewGuid():N}{TempSuffix}");
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+
+                // The data must be on disk before the rename, or a power cut could leave the new name empty.
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, FilePath, overwrite: true);
+            temp = null;
+            if (IsMemoryOnly)
+            {
+                IsMemoryOnly = false;
+                _log.Info($"Settings are being saved to {FilePath} again.");
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!IsMemoryOnly)
+            {
+                IsMemoryOnly = true;
+                _log.Error($"Cannot save settings in {_directory} ({LogText.Escape(ex.Message)}). " +
+                    "Changes are kept for this session only.");
+            }
+        }
+        finally
+        {
+            if (temp is not null)
+            {
+                TryDelete(temp);
+            }
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+
+            // Sorted so the file stays stable and readable when someone opens it.
+            foreach (var pair in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                writer.WriteNumber(pair.Key, pair.Value);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>A writer killed between creating its temp file and the rename leaves the temp file behind.</summary>
+    private void RemoveLeftoverTempFiles()
+    {
+        try
+        {
+            if (!Directory.Exists(_directory))
+            {
+                return;
+            }
+
+            foreach (var file in Directory.EnumerateFiles(_directory))
+            {
+                if (IsOurTempFile(Path.GetFileName(file)))
+                {
+                    TryDelete(file);
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers are harmless; never fail to start over them.
+        }
+    }
+
+    /// <summary>Only names this store makes: "settings.json.&lt;32 hex digits&gt;.tmp".</summary>
+    private bool IsOurTempFile(string name)
+    {
+        var prefixLength = _fileName.Length + 1;
+        if (name.Length != prefixLength + 32 + TempSuffix.Length ||
+            !name.StartsWith(_fileName, StringComparison.Ordinal) ||
+            name[_fileName.Length] != '.' ||
+            !name.EndsWith(TempSuffix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        return !name.AsSpan(prefixLength, 32).ContainsAnyExcept("0123456789abcdef");
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Best effort: a leftover temp file is ignored on every read.
+        }
+    }
+}

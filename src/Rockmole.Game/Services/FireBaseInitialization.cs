@@ -1,0 +1,62 @@
+using Rockmole.Engine.Scenes;
+using Rockmole.Engine.Services;
+
+namespace Rockmole.Game.Services;
+
+/// <summary>
+/// Starts the analytics service and carries every analytics event to it. Events are sent only once the
+/// service has reported its dependencies available; before that they are dropped, not queued.
+/// </summary>
+public sealed class FireBaseInitialization : Component
+{
+    /// <summary>The component made last; every event goes through it.</summary>
+    public static FireBaseInitialization? instance;
+
+    /// <summary>True once analytics collection was enabled; never goes back to false.</summary>
+    public static bool firebaseInitialized;
+
+    /// <summary>The last result of the dependency check.</summary>
+    public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
+
+    protected override void Awake()
+    {
+        SceneObject.KeepOnLoad();
+        instance = this;
+
+        // The check runs in the background inside the service; its result comes back on the main thread.
+        Engine.Dispatcher.WhenDone(
+            Engine.Analytics.CheckDependenciesAsync(),
+            OnDependencyResult,
+            _ => OnDependencyResult(DependencyStatus.UnavailableOther));
+    }
+
+    public void InitializeFirebase()
+    {
+        Engine.Analytics.SetCollectionEnabled(true);
+        firebaseInitialized = true;
+    }
+
+    public void LogEvent(string info)
+    {
+        if (!firebaseInitialized)
+        {
+            return;
+        }
+
+        Engine.Analytics.LogEvent(info);
+        Engine.Log.Error(info);
+    }
+
+    private void OnDependencyResult(DependencyStatus status)
+    {
+        dependencyStatus = status;
+        if (status == DependencyStatus.Available)
+        {
+            InitializeFirebase();
+        }
+        else
+        {
+            Engine.Log.Error("Could not resolve all Firebase dependencies: " + status);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using System.Globalization;
+using Rockmole.Game.Frontend;
+using Rockmole.Game.Services;
+
+namespace Rockmole.Game.Shared;
+
+/// <summary>The one way the game sends an analytics event: through the analytics component made last.</summary>
+public static class EventReport
+{
+    /// <summary>Sends <paramref name="name"/>, or drops it when there is no analytics component.</summary>
+    public static void Send(string name) => FireBaseInitialization.instance?.LogEvent(name);
+
+    /// <summary>An event name for the chosen level: the prefix followed directly by the level index.</summary>
+    public static string ForCurrentLevel(string prefix) =>
+        prefix + LevelSelection.Current_Level.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,27 @@
+using Rockmole.Engine.Scenes;
+using Rockmole.Game.Content.Scenes;
+
+namespace Rockmole.Game.Shared;
+
+/// <summary>The game's seven scenes by index and name, with the builder of each.</summary>
+public static class SceneTable
+{
+    public static readonly IReadOnlyList<(int Index, string Name)> Entries =
+    [
+        (SceneIndex.Boot, "Boot"),
+        (SceneIndex.MainMenu, "MainMenu"),
+        (SceneIndex.LevelSelection, "LevelSelection"),
+        (SceneIndex.Objective, "Objective"),
+        (SceneIndex.Mission, "Mission"),
+        (SceneIndex.Reload, "Reload"),
+        (SceneIndex.Tutorial, "Tutorial"),
+    ];
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        foreach (var (index, name) in Entries)
+        {
+            scenes.Register(index, name, PlaceholderScene.For(name));
+        }
+    }
+}

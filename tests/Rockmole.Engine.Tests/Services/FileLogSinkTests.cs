@@ -1,0 +1,61 @@
+using Rockmole.Engine.Services;
+using Rockmole.Testing.Fakes;
+
+namespace Rockmole.Engine.Tests.Services;
+
+public sealed class FileLogSinkTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly ManualClock _clock = new(new DateTimeOffset(2026, 12, 23, 7, 0, 0, TimeSpan.Zero));
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Lines_are_timestamped_appended_and_readable_while_the_game_runs()
+    {
+        var path = _folder.Combine("state", "rockmole", "rockmole.log");
+        using (var first = new FileLogSink(path, _clock))
+        {
+            first.Write(LogLevel.Info, "started");
+        }
+
+        using var second = new FileLogSink(path, _clock);
+        _clock.Advance(TimeSpan.FromMilliseconds(1234));
+        second.Write(LogLevel.Error, "settings folder is read-only");
+        second.Write(LogLevel.Info, "two\nlines\r\nin one");
+
+        // Read while the sink is still open: each line must already be on disk.
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Equal(
+            "2026-12-23T07:00:00.000Z INFO started\n" +
+            "2026-12-23T07:00:01.234Z ERROR settings folder is read-only\n" +
+            "2026-12-23T07:00:01.234Z INFO two\\nlines\\r\\nin one\n",
+            reader.ReadToEnd());
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_throws_a_clear_io_exception()
+    {
+        var blocker = _folder.Combine("blocker");
+        File.WriteAllText(blocker, "");
+        var path = Path.Combine(blocker, "rockmole.log");
+
+        var error = Assert.Throws<IOException>(() => new FileLogSink(path, _clock));
+
+        Assert.Contains(path, error.Message);
+    }
+
+    [Fact]
+    public void A_closed_sink_is_dropped_by_the_log_instead_of_breaking_it()
+    {
+        var memory = new MemoryLogSink();
+        var sink = new FileLogSink(_folder.Combine("rockmole.log"), _clock);
+        var log = new DiagnosticLog(sink, memory);
+        sink.Dispose();
+
+        log.Error("first");
+        log.Error("second");
+
+        Assert.Equal(["first", "second"], memory.Errors);
+    }
+}

@@ -1,0 +1,53 @@
+using Rockmole.Engine.Services;
+
+namespace Rockmole.Engine.Tests.Services;
+
+public sealed class ProcessUrlLauncherTests
+{
+    private readonly MemoryLogSink _log = new();
+
+    [Fact]
+    public void The_address_is_one_argument_to_the_opener_and_no_shell_is_used()
+    {
+        var launcher = new ProcessUrlLauncher(new DiagnosticLog(_log), "rundll32.exe", "url.dll,FileProtocolHandler");
+        var address = new Uri("https://example.com/a?b=1&c=$(touch x);d|e`f`");
+
+        var info = launcher.CreateStartInfo(address);
+
+        Assert.False(info.UseShellExecute);
+        Assert.Equal("rundll32.exe", info.FileName);
+        Assert.Equal(["url.dll,FileProtocolHandler", address.AbsoluteUri], info.ArgumentList);
+        Assert.Empty(info.Arguments);
+    }
+
+    [Fact]
+    public void The_default_opener_passes_only_the_address()
+    {
+        var info = new ProcessUrlLauncher(new DiagnosticLog(_log)).CreateStartInfo(new Uri("https://example.com/"));
+
+        Assert.False(info.UseShellExecute);
+        Assert.Equal("https://example.com/", info.ArgumentList[^1]);
+        Assert.Equal(OperatingSystem.IsWindows() ? 2 : 1, info.ArgumentList.Count);
+    }
+
+    [Fact]
+    public void A_missing_opener_is_logged_not_thrown()
+    {
+        var launcher = new ProcessUrlLauncher(new DiagnosticLog(_log), "rockmole-no-such-opener-" + Guid.NewGuid().ToString("N"));
+
+        launcher.Launch(new Uri("https://example.com/"));
+
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains("https://example.com/", error);
+    }
+
+    [Fact]
+    public void Non_web_addresses_are_refused_even_when_called_directly()
+    {
+        var launcher = new ProcessUrlLauncher(new DiagnosticLog(_log), "rockmole-no-such-opener");
+
+        launcher.Launch(new Uri("file:///etc/passwd"));
+
+        Assert.Contains("Refused", Assert.Single(_log.Errors));
+    }
+}
