@@ -1,0 +1,24 @@
+using Rockmole.Game.Shared;
+using Rockmole.Testing;
+
+namespace Rockmole.Game.Tests.Shared;
+
+public sealed class SceneTableTests
+{
+    [Fact]
+    public void Every_scene_of_the_table_builds_and_goes_live_by_index_and_by_name()
+    {
+        var host = new TestHost();
+        Assert.Equal(SceneIndex.Count, host.Engine.Scenes.SceneCount);
+
+        foreach (var (index, name) in SceneTable.Entries)
+        {
+            Assert.Equal(index, host.Engine.Scenes.IndexOf(name));
+            host.Engine.Scenes.LoadScene(name);
+            host.RunFrames(2);
+            Assert.Equal(index, host.Engine.Scenes.CurrentIndex);
+        }
+
+        Assert.Empty(host.Errors);
+    }
+}
