@@ -13,7 +13,7 @@ namespace Rockmole.Engine.Tests.Storage;
 public sealed class SettingsKillTests
 {
     private const string Key = "counter";
-    private const int Rounds = 6;
+    private const int Rounds = 12;
 
     [Fact]
     public void Killing_a_writer_at_any_moment_leaves_a_complete_file_it_wrote()
@@ -29,8 +29,12 @@ public sealed class SettingsKillTests
             {
                 // The writer says so after its first save, so there is always a value to find.
                 var started = writer.StandardOutput.ReadLine();
-                Assert.True(started?.StartsWith("started ", StringComparison.Ordinal) == true,
-                    $"writer did not start: {started} {writer.StandardError.ReadToEnd()}");
+                if (started?.StartsWith("started ", StringComparison.Ordinal) != true)
+                {
+                    // Only now: reading stderr waits for the writer to exit.
+                    Assert.Fail($"writer did not start: {started} {writer.StandardError.ReadToEnd()}");
+                }
+
                 firstWritten = int.Parse(started!["started ".Length..], CultureInfo.InvariantCulture);
 
                 Thread.Sleep(Random.Shared.Next(1, 80));
