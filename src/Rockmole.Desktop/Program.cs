@@ -1,6 +1,70 @@
+using Rockmole.Engine;
+using Rockmole.Engine.Services;
+using Rockmole.Game.Shared;
+
 namespace Rockmole.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        // First of all: every later allocation, the GL driver's included, runs under this setting.
+        var heapTuned = GlibcMalloc.KeepFreedMemory();
+
+        var parsed = CommandLine.Parse(args, Console.Out);
+        if (parsed.Options is not { } options)
+        {
+            if (parsed.Error is not null)
+            {
+                Console.Error.WriteLine($"rockmole: {parsed.Error}");
+                Console.Error.WriteLine(CommandLine.HelpHint);
+            }
+
+            return parsed.ExitCode;
+        }
+
+        // Without a display raylib crashes instead of failing; find out first and say how to run.
+        if (DisplayCheck.FindProblem() is { } displayProblem)
+        {
+            Console.Error.WriteLine($"rockmole: {displayProblem}");
+            Console.Error.WriteLine(DisplayCheck.HowToRun);
+            return ExitCodes.NoDisplay;
+        }
+
+        AppPaths paths;
+        try
+        {
+            paths = AppPaths.FromEnvironment(options.DataDirectory);
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine($"rockmole: {ex.Message}");
+            return ExitCodes.Failed;
+        }
+
+        using var services = DesktopServices.Create(paths);
+        var log = services.Log;
+        if (!heapTuned)
+        {
+            log.Info("Could not raise glibc's heap trim threshold; frames may run slower.");
+        }
+
+        try
+        {
+            var engine = new GameEngine(services.Engine);
+            SceneTable.RegisterAll(engine.Scenes);
+            engine.Scenes.LoadNow(options.Scene);
+            if (options.NoAds)
+            {
+                log.Info("Adverts are off for this run.");
+            }
+
+            return new DesktopHost(options, engine, paths, log).Run();
+        }
+        catch (Exception ex)
+        {
+            log.Error($"Rockmole stopped on an error: {ex}");
+            return ExitCodes.Failed;
+        }
+    }
 }

@@ -120,11 +120,8 @@ public sealed partial class TestHost
 
     private void Frame()
     {
-        ApplyQueuedInput();
         Engine.BeginFrame(FrameTime);
         OnDraw?.Invoke();
         Engine.EndFrame();
     }
-
-    partial void ApplyQueuedInput();
 }

@@ -209,7 +209,7 @@ public sealed class InputState
         for (var i = 0; i < _touchCount; i++)
         {
             var touch = _touches[i];
-            if (!touch.IsOver)
+            if (!touch.HasEnded)
             {
                 _touches[kept++] = new Touch(touch.Id, TouchPhase.Stationary, touch.Position, Vector2.Zero);
             }

@@ -27,7 +27,7 @@ public readonly struct Touch
     public Vector2 DeltaPosition { get; }
 
     /// <summary>True in the frame the touch was lifted or canceled.</summary>
-    public bool IsOver => Phase is TouchPhase.Ended or TouchPhase.Canceled;
+    public bool HasEnded => Phase is TouchPhase.Ended or TouchPhase.Canceled;
 
     public override string ToString() => $"#{Id} {Phase} at {Position}";
 }

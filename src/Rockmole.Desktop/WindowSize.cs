@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Rockmole.Desktop;
+
+/// <summary>A window size in pixels, written WIDTHxHEIGHT on the command line.</summary>
+public readonly record struct WindowSize(int Width, int Height)
+{
+    /// <summary>The smallest window the UI still fits in.</summary>
+    public static readonly WindowSize Minimum = new(640, 360);
+
+    public static readonly WindowSize Default = new(1280, 720);
+
+    // Bigger than any monitor; keeps a typo like 12800x720 from asking the driver for a huge surface.
+    public const int MaximumSide = 16384;
+
+    /// <summary>Reads "1280x720" (an upper-case X is fine too); false for anything else or a size out of range.</summary>
+    public static bool TryParse(string? text, out WindowSize size)
+    {
+        size = default;
+        if (string.IsNullOrEmpty(text))
+        {
+            return false;
+        }
+
+        var split = text.IndexOfAny(['x', 'X']);
+        if (split <= 0
+            || !int.TryParse(text.AsSpan(0, split), NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(text.AsSpan(split + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+        {
+            return false;
+        }
+
+        if (width < Minimum.Width || height < Minimum.Height || width > MaximumSide || height > MaximumSide)
+        {
+            return false;
+        }
+
+        size = new WindowSize(width, height);
+        return true;
+    }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height}");
+}

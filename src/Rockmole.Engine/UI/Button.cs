@@ -1,0 +1,56 @@
+using System.Numerics;
+using Rockmole.Engine.Scenes;
+
+namespace Rockmole.Engine.UI;
+
+/// <summary>
+/// A pressable control; its object carries the <see cref="Image"/> that is drawn and hit. Operations
+/// bind to <see cref="OnPress"/> (touch down on it), <see cref="OnRelease"/> (that touch lifts,
+/// wherever it is: hold-to-drive buttons stop here) and <see cref="OnClick"/> (lifted while still
+/// over it).
+/// </summary>
+public sealed class Button : Selectable
+{
+    public UiEvent OnPress { get; } = new();
+
+    public UiEvent OnRelease { get; } = new();
+
+    public UiEvent OnClick { get; } = new();
+
+    /// <summary>Held and the touch is over it now: draw it pressed.</summary>
+    public bool IsPressed { get; private set; }
+
+    public Image? TargetGraphic => GetComponent<Image>();
+
+    /// <summary>What a tap does, for keys and the gamepad. Nothing when hidden or not interactable.</summary>
+    public bool Click()
+    {
+        if (!IsActiveAndEnabled || !Interactable)
+        {
+            return false;
+        }
+
+        OnClick.InvokeFor(this, nameof(OnClick));
+        return true;
+    }
+
+    private protected override void HandlePress(Vector2 position)
+    {
+        IsPressed = true;
+        OnPress.InvokeFor(this, nameof(OnPress));
+    }
+
+    private protected override void HandleDrag(Vector2 position) => IsPressed = Engine.Ui.HitsControl(this, position);
+
+    private protected override void HandleRelease(Vector2? lastPosition)
+    {
+        // Decided before OnRelease runs, which may well hide the button.
+        var clicked = lastPosition is Vector2 at && IsActiveAndEnabled && Interactable && Engine.Ui.HitsControl(this, at);
+        IsPressed = false;
+        OnRelease.InvokeFor(this, nameof(OnRelease));
+        if (clicked)
+        {
+            OnClick.InvokeFor(this, nameof(OnClick));
+        }
+    }
+}

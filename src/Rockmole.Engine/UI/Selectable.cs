@@ -1,0 +1,81 @@
+using System.Numerics;
+using Rockmole.Engine.Input;
+using Rockmole.Engine.Scenes;
+
+namespace Rockmole.Engine.UI;
+
+/// <summary>
+/// A control a touch can hold: <see cref="Button"/>, <see cref="Slider"/>, <see cref="SteeringWheel"/>.
+/// A touch that goes down on one of its graphics (or a child's) holds it until the touch lifts; one
+/// touch at a time, so a second finger on a held control only blocks. Each hold ends exactly once,
+/// whether the touch lifts, is canceled, or the control is hidden, disabled or made non-interactable.
+/// </summary>
+public abstract class Selectable : Component
+{
+    private RectTransform? _rect;
+    private bool _interactable = true;
+
+    private protected Selectable()
+    {
+    }
+
+    /// <summary>A control that is not interactable ignores touches; its graphics still block them.</summary>
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value)
+            {
+                return;
+            }
+
+            _interactable = value;
+            if (!value)
+            {
+                Cancel();
+            }
+        }
+    }
+
+    public RectTransform RectTransform => RectTransform.Of(SceneObject, ref _rect);
+
+    /// <summary>A touch is holding the control.</summary>
+    public bool IsHeld => HeldBy is not null;
+
+    internal int? HeldBy { get; private set; }
+
+    internal bool CanBePressed => IsActiveAndEnabled && _interactable && HeldBy is null;
+
+    internal void Press(in Touch touch)
+    {
+        HeldBy = touch.Id;
+        HandlePress(touch.Position);
+    }
+
+    internal void Drag(in Touch touch) => HandleDrag(touch.Position);
+
+    /// <summary>The holding touch lifted (with its last position) or was canceled (without one).</summary>
+    internal void Release(Vector2? lastPosition)
+    {
+        if (HeldBy is null)
+        {
+            return;
+        }
+
+        HeldBy = null;
+        HandleRelease(lastPosition);
+    }
+
+    internal void Cancel() => Release(null);
+
+    private protected abstract void HandlePress(Vector2 position);
+
+    private protected abstract void HandleDrag(Vector2 position);
+
+    private protected abstract void HandleRelease(Vector2? lastPosition);
+
+    protected internal override void Awake() => _ = RectTransform;
+
+    protected internal override void OnDisable() => Cancel();
+}
