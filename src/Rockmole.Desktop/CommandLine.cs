@@ -19,9 +19,9 @@ public static class CommandLine
 
         var scene = new Option<int>("--scene")
         {
-            Description = $"Scene to start in, 0 to {SceneIndex.Count - 1} (0 boots the game as usual).",
+            Description = $"Scene to start in, 0 to {SceneIndex.ProvingGround} (0 boots the game as usual; {SceneIndex.ProvingGround} is the proving ground).",
             HelpName = "I",
-            CustomParser = result => ParseWhole(result, "--scene", 0, SceneIndex.Count - 1),
+            CustomParser = result => ParseWhole(result, "--scene", 0, SceneIndex.ProvingGround),
         };
         var windowed = new Option<WindowSize>("--windowed")
         {

@@ -11,5 +11,9 @@ public static class SceneIndex
     public const int Reload = 5;
     public const int Tutorial = 6;
 
+    /// <summary>The game's own scenes are 0 to 6; this many.</summary>
     public const int Count = 7;
+
+    /// <summary>A development yard (flat ground, a slope, a brick pile) for trying machines and the renderer.</summary>
+    public const int ProvingGround = 7;
 }

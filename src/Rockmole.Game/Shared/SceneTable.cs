@@ -15,6 +15,7 @@ public static class SceneTable
         (SceneIndex.Mission, "Mission"),
         (SceneIndex.Reload, "Reload"),
         (SceneIndex.Tutorial, "Tutorial"),
+        (SceneIndex.ProvingGround, "ProvingGround"),
     ];
 
     public static void RegisterAll(SceneManager scenes)

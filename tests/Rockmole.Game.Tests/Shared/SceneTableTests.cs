@@ -9,7 +9,7 @@ public sealed class SceneTableTests
     public void Every_scene_of_the_table_builds_and_goes_live_by_index_and_by_name()
     {
         var host = new TestHost();
-        Assert.Equal(SceneIndex.Count, host.Engine.Scenes.SceneCount);
+        Assert.Equal(SceneIndex.Count + 1, host.Engine.Scenes.SceneCount);
 
         foreach (var (index, name) in SceneTable.Entries)
         {
