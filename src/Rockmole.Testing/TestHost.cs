@@ -26,8 +26,8 @@ public sealed partial class TestHost
         {
             Log = log,
             Settings = Settings,
-            Advertising = Ads,
-            Analytics = Analytics,
+            Advertising = options.Advertising ?? Ads,
+            Analytics = options.Analytics ?? Analytics,
             UrlLauncher = Browser,
         });
 

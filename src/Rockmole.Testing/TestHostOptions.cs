@@ -1,3 +1,5 @@
+using Rockmole.Engine.Services;
+
 namespace Rockmole.Testing;
 
 public sealed class TestHostOptions
@@ -7,6 +9,12 @@ public sealed class TestHostOptions
 
     /// <summary>Register the game's seven scenes; engine tests turn this off and register their own.</summary>
     public bool RegisterGameScenes { get; init; } = true;
+
+    /// <summary>An advertising layer to use instead of the recording one (which then records nothing).</summary>
+    public IAdvertising? Advertising { get; init; }
+
+    /// <summary>An analytics service to use instead of the recording one.</summary>
+    public IAnalyticsService? Analytics { get; init; }
 
     /// <summary>Also write the log to the console (handy while debugging a test).</summary>
     public bool EchoLog { get; init; }

@@ -15,6 +15,9 @@ public interface IAdvertising
     /// <summary>Raised when the player closes a rewarded video, whether or not it paid out.</summary>
     event Action? RewardedVideoClosed;
 
+    /// <summary>Raised when a rewarded video paid out, right after its reward operation ran.</summary>
+    event Action? RewardEarned;
+
     bool IsRewardedVideoReady { get; }
 
     /// <summary>Must come first; without consent only non-personalised adverts may be requested.</summary>

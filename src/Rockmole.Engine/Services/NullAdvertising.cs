@@ -25,6 +25,12 @@ public sealed class NullAdvertising : IAdvertising
         remove { }
     }
 
+    public event Action? RewardEarned
+    {
+        add { }
+        remove { }
+    }
+
     public bool IsRewardedVideoReady => false;
 
     public void Initialize(bool consentGiven)

@@ -23,5 +23,6 @@ public static class ProcessWide
         PluginsInitialization.isConsent = false;
         PluginsInitialization.isRewarded = false;
         PluginsInitialization.isPluginInitialized = false;
+        test.Instance = null;
     }
 }

@@ -17,6 +17,8 @@ public sealed class RecordingAdvertising : IAdvertising
 
     public event Action? RewardedVideoClosed;
 
+    public event Action? RewardEarned;
+
     public IReadOnlyList<string> Calls => _calls;
 
     public bool IsRewardedVideoReady { get; set; }
@@ -45,6 +47,7 @@ public sealed class RecordingAdvertising : IAdvertising
         var reward = _pendingReward ?? throw new InvalidOperationException("No rewarded video is waiting for a reward.");
         _pendingReward = null;
         reward();
+        RewardEarned?.Invoke();
     }
 
     /// <summary>Sets <see cref="IsRewardedVideoReady"/> and tells the game, as the layer does when loading ends.</summary>
