@@ -24,5 +24,6 @@ public static class ProcessWide
         PluginsInitialization.isRewarded = false;
         PluginsInitialization.isPluginInitialized = false;
         test.Instance = null;
+        GameLinks.Current = GameLinks.Defaults;
     }
 }
