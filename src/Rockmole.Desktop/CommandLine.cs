@@ -11,6 +11,9 @@ public static class CommandLine
 {
     public const string HelpHint = "Run 'rockmole --help' to see the options.";
 
+    /// <summary>Ten mission levels, 0 to 9.</summary>
+    private const int LastLevel = 9;
+
     /// <summary>Reads the arguments; help text (for --help) goes to <paramref name="output"/>.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, TextWriter output)
     {
@@ -19,18 +22,23 @@ public static class CommandLine
 
         var scene = new Option<int>("--scene")
         {
-            Description = $"Scene to start in, 0 to {SceneIndex.ProvingGround} (0 boots the game as usual; {SceneIndex.ProvingGround} is the proving ground).",
+            Description = $"Scene to start in, 0 to {DevScenes.UiGallery} (0 boots the game as usual; {SceneIndex.ProvingGround} is the proving ground, {DevScenes.UiGallery} the UI gallery).",
             HelpName = "I",
-            CustomParser = result => ParseWhole(result, "--scene", 0, SceneIndex.ProvingGround),
+            CustomParser = result => ParseWhole(result, "--scene", 0, DevScenes.UiGallery),
         };
-        var windowed = new Option<WindowSize>("--windowed")
+        var level = new Option<int?>("--level")
         {
-            Description = $"Window size in pixels, at least {WindowSize.Minimum}.",
-            HelpName = "WxH",
-            DefaultValueFactory = _ => WindowSize.Default,
-            CustomParser = ParseWindowSize,
+            Description = $"Go straight into the mission for level N, 0 to {LastLevel}.",
+            HelpName = "N",
+            CustomParser = result => ParseWhole(result, "--level", 0, LastLevel),
         };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 switches back)." };
+        var windowed = new Option<WindowSize?>("--windowed")
+        {
+            Description = $"Start in a window of this size in pixels, at least {WindowSize.Minimum} (otherwise as last time; {WindowSize.Default} the first time).",
+            HelpName = "WxH",
+            CustomParser = result => ParseWindowSize(result),
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 switches back; otherwise as last time)." };
         var dataDir = new Option<string?>("--data-dir")
         {
             Description = "Keep settings, log and screenshots in this folder instead of the usual places.",
@@ -49,11 +57,27 @@ public static class CommandLine
             HelpName = "PATH",
             CustomParser = result => ParsePath(result, "--screenshot", requiredExtension: ".png"),
         };
+        var screenshotEvery = new Option<PeriodicScreenshots?>("--screenshot-every")
+        {
+            Description = "Save a screenshot every S seconds of real time into the folder DIR (made if missing), for reviews.",
+            HelpName = "S DIR",
+            Arity = new ArgumentArity(1, 2),
+            AllowMultipleArgumentsPerToken = true,
+            CustomParser = ParseScreenshotEvery,
+        };
         var noAds = new Option<bool>("--no-ads") { Description = "Show no house adverts." };
+        var bench = new Option<bool>("--bench") { Description = $"Time 600 frames of a fixed camera path through the scene ({SceneIndex.ProvingGround} unless --scene says otherwise), print the figures and quit." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play the level through the on-screen controls." };
+        var tour = new Option<string?>("--tour")
+        {
+            Description = $"Visit every scene in turn, 0 to {DevScenes.UiGallery}, save a screenshot of each into DIR as scene-I.png, and quit: for checking the drawing.",
+            HelpName = "DIR",
+            CustomParser = result => ParsePath(result, "--tour", requiredExtension: null),
+        };
 
         var root = new RootCommand("Rockmole: work the quarry with an excavator and a dumper truck.")
         {
-            scene, windowed, fullscreen, dataDir, frames, screenshot, noAds,
+            scene, level, windowed, fullscreen, dataDir, frames, screenshot, screenshotEvery, noAds, autoplay, tour, bench,
         };
 
         var parsed = root.Parse(args);
@@ -69,15 +93,33 @@ public static class CommandLine
             return CommandLineResult.Bad(OneLine(parsed.Errors));
         }
 
+        var chosenLevel = parsed.GetValue(level);
+        var startScene = parsed.GetValue(scene);
+        if (parsed.GetValue(bench) && parsed.GetResult(scene) is null)
+        {
+            // The bench flies through the proving ground unless told otherwise.
+            startScene = SceneIndex.ProvingGround;
+        }
+
+        if (chosenLevel is not null && parsed.GetResult(scene) is not null && startScene != SceneIndex.Mission)
+        {
+            return CommandLineResult.Bad($"--level starts the mission (scene {SceneIndex.Mission}); leave out --scene {startScene}.");
+        }
+
         return CommandLineResult.Run(new LaunchOptions
         {
-            Scene = parsed.GetValue(scene),
+            Scene = chosenLevel is null ? startScene : SceneIndex.Mission,
+            Level = chosenLevel,
             Window = parsed.GetValue(windowed),
             Fullscreen = parsed.GetValue(fullscreen),
             DataDirectory = parsed.GetValue(dataDir),
             Frames = parsed.GetValue(frames),
             ScreenshotPath = parsed.GetValue(screenshot),
+            ScreenshotEvery = parsed.GetValue(screenshotEvery),
             NoAds = parsed.GetValue(noAds),
+            Autoplay = parsed.GetValue(autoplay),
+            TourDirectory = parsed.GetValue(tour),
+            Bench = parsed.GetValue(bench),
         });
     }
 
@@ -96,7 +138,7 @@ public static class CommandLine
         return default;
     }
 
-    private static WindowSize ParseWindowSize(ArgumentResult result)
+    private static WindowSize? ParseWindowSize(ArgumentResult result)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
         if (WindowSize.TryParse(text, out var size))
@@ -106,7 +148,45 @@ public static class CommandLine
 
         result.AddError(
             $"--windowed takes WIDTHxHEIGHT like {WindowSize.Default}, from {WindowSize.Minimum} up to {WindowSize.MaximumSide} a side, not \"{text}\".");
-        return default;
+        return null;
+    }
+
+    private static PeriodicScreenshots? ParseScreenshotEvery(ArgumentResult result)
+    {
+        if (result.Tokens.Count < 2)
+        {
+            result.AddError("--screenshot-every takes two values, seconds and a folder: --screenshot-every 5 shots");
+            return null;
+        }
+
+        var seconds = result.Tokens[0].Value;
+        if (!double.TryParse(seconds, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var interval) || !(interval > 0) || !double.IsFinite(interval))
+        {
+            result.AddError($"--screenshot-every takes a number of seconds above 0 first (like 5 or 0.5), not \"{seconds}\".");
+            return null;
+        }
+
+        var folder = result.Tokens[1].Value;
+        if (string.IsNullOrWhiteSpace(folder) || !IsUsablePath(folder))
+        {
+            result.AddError($"--screenshot-every needs a usable folder after the seconds, not \"{folder}\".");
+            return null;
+        }
+
+        return new PeriodicScreenshots(interval, folder);
+    }
+
+    private static bool IsUsablePath(string text)
+    {
+        try
+        {
+            _ = Path.GetFullPath(text);
+            return true;
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     private static string? ParsePath(ArgumentResult result, string name, string? requiredExtension)

@@ -1,15 +1,22 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Rockmole.Desktop.Audio;
+using Rockmole.Desktop.Input;
+using Rockmole.Desktop.Drawing;
+using Rockmole.Desktop.Rendering;
 using Rockmole.Engine;
+using Rockmole.Engine.Input;
 using Rockmole.Engine.Services;
 
 namespace Rockmole.Desktop;
 
 /// <summary>
 /// The window and its frame loop: input in, the engine's frame, the scene and UI drawn in between,
-/// host keys (F11 fullscreen, F12 screenshot), until the window closes, the game quits or the
-/// frame budget from the command line runs out.
+/// sound mirrored, host keys (F11 fullscreen, F12 screenshot), until the window closes, the game
+/// quits, the frame budget or the tour runs out. While the window is in the background (and the
+/// player has not turned that off) the game stands still: no engine frames, sound held, a notice
+/// on screen. The window's size and fullscreen state are remembered for the next run.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -19,8 +26,13 @@ internal sealed class DesktopHost
     private readonly GameEngine _engine;
     private readonly AppPaths _paths;
     private readonly DiagnosticLog _log;
-    private readonly InputBridge _input = new();
-    private readonly SceneRenderer _scene = new();
+    private readonly SceneRenderer _scene;
+    private readonly DesktopConfig _config;
+    private readonly ScreenshotSchedule? _periodicShots;
+    private readonly SceneTour? _tour;
+    private InputBridge _input = null!;
+    private AudioMirror? _audio;
+    private WindowSize _windowedSize;
     private volatile bool _stopSignalled;
 
     public DesktopHost(LaunchOptions options, GameEngine engine, AppPaths paths, DiagnosticLog log)
@@ -29,7 +41,20 @@ internal sealed class DesktopHost
         _engine = engine;
         _paths = paths;
         _log = log;
+        _scene = new SceneRenderer(engine, RenderQuality.Default, log);
+        _config = DesktopConfig.Load(ConfigFile, log);
+        _periodicShots = options.ScreenshotEvery is { } every ? new ScreenshotSchedule(every) : null;
+        _tour = options.TourDirectory is { } tour ? new SceneTour(tour, DevScenes.UiGallery) : null;
+        _windowedSize = options.Window ?? _config.Window;
     }
+
+    private string ConfigFile => Path.Combine(_paths.ConfigDirectory, DesktopConfig.FileName);
+
+    /// <summary>A size on the command line means a window; otherwise fullscreen if asked for now or last time.</summary>
+    private bool StartFullscreen => _options.Fullscreen || (_options.Window is null && _config.Fullscreen);
+
+    /// <summary>A tour has no player to come back to the window: it runs on regardless.</summary>
+    private bool PausesInBackground => _config.PauseOnFocusLoss && _tour is null;
 
     public int Run()
     {
@@ -46,21 +71,33 @@ internal sealed class DesktopHost
         }
 
         var audioReady = false;
+        RaylibSoundBackend? sound = null;
         FontCatalog? fonts = null;
+        UiRenderer? ui = null;
         try
         {
             // raylib has no way to stay quiet here: without a sound card ALSA prints its complaints to stderr.
             Raylib.InitAudioDevice();
             audioReady = Raylib.IsAudioDeviceReady();
             _engine.Audio.ReportDevice(audioReady);
+            if (audioReady)
+            {
+                sound = new RaylibSoundBackend();
+                _audio = new AudioMirror(sound);
+            }
 
+            _input = new InputBridge(KeyBindings.Load(Path.Combine(_paths.ConfigDirectory, KeyBindings.FileName), _log));
             fonts = FontCatalog.Load(_log);
-            var ui = new UiRenderer(_engine, new TextDrawer(fonts));
+            ui = new UiRenderer(_engine, fonts, _log);
             return Loop(ui);
         }
         finally
         {
+            RememberWindow();
+            _scene.Dispose();
+            ui?.Dispose();
             fonts?.Dispose();
+            sound?.Dispose();
             if (audioReady)
             {
                 Raylib.CloseAudioDevice();
@@ -81,9 +118,21 @@ internal sealed class DesktopHost
         // Keep raylib's own start-up chatter out of the console; warnings and errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        // No MSAA: on a software GL driver it costs more than the whole UI.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(_options.Window.Width, _options.Window.Height, Title);
+        // No MSAA: on a software GL driver it costs more than the whole UI (which smooths its own edges).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        // The bench times frames as fast as they come, not at the display's pace.
+        if (_config.VSync && !_options.Bench)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (_scene.Quality.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_windowedSize.Width, _windowedSize.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             return false;
@@ -93,7 +142,7 @@ internal sealed class DesktopHost
 
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (_options.Fullscreen)
+        if (StartFullscreen)
         {
             ToggleFullscreen();
         }
@@ -104,39 +153,73 @@ internal sealed class DesktopHost
 
     private int Loop(UiRenderer ui)
     {
+        if (_options.Bench)
+        {
+            return RunBench(ui);
+        }
+
         var frameLimit = _options.Frames ?? int.MaxValue;
         var frames = 0;
         var clock = Stopwatch.StartNew();
         var lastFrameStart = TimeSpan.Zero;
+        var wasPaused = false;
 
         while (true)
         {
-            if (Raylib.WindowShouldClose() || _engine.Application.QuitRequested || _stopSignalled)
+            if (Raylib.WindowShouldClose() || _engine.Application.QuitRequested || _stopSignalled || (_tour?.IsDone ?? false))
             {
                 // Closed by the user or the game: the frame on screen is still the last one drawn.
-                return _options.ScreenshotPath is null || DrawFrame(ui, _options.ScreenshotPath) ? ExitCodes.Ok : ExitCodes.Failed;
+                return _options.ScreenshotPath is null || DrawFrame(ui, _options.ScreenshotPath, paused: false) ? ExitCodes.Ok : ExitCodes.Failed;
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+
+            // The size to come back to: the window's own, not fullscreen's, nor a minimised one's.
+            if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized()
+                && WindowSize.TryCreate(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), out var size))
+            {
+                _windowedSize = size;
+            }
+
+            // Input goes in either way: the bridge lets go of everything when the focus leaves.
+            _input.Feed(_engine.Input);
+            if (_input.WentDown(Key.F11))
             {
                 ToggleFullscreen();
             }
 
-            var shotPath = Raylib.IsKeyPressed(KeyboardKey.F12)
-                ? ScreenCapture.TimestampedPath(_paths.ScreenshotDirectory, DateTime.Now)
-                : null;
-
             var now = clock.Elapsed;
-            var elapsed = (now - lastFrameStart).TotalSeconds;
-            lastFrameStart = now;
+            var shotPath = _input.WentDown(Key.F12)
+                ? ScreenCapture.TimestampedPath(_paths.ScreenshotDirectory, DateTime.Now)
+                : _periodicShots?.Due(now.TotalSeconds);
+            var paused = PausesInBackground && !Raylib.IsWindowFocused();
+            if (paused != wasPaused)
+            {
+                _log.Info(paused ? "Window in the background: the game is paused." : "Window in front again: the game goes on.");
+                wasPaused = paused;
+            }
 
-            _input.Feed(_engine.Input);
-            _engine.BeginFrame(elapsed);
             frames++;
             var isLast = frames >= frameLimit;
             var finalShot = isLast && _options.ScreenshotPath is not null;
-            var saved = DrawFrame(ui, finalShot ? _options.ScreenshotPath : shotPath);
-            _engine.EndFrame();
+            bool saved;
+            if (paused)
+            {
+                // No engine frame; the last one stays on screen under the notice, and the sound holds.
+                lastFrameStart = now;
+                _audio?.Sync(_engine.Audio, hold: true);
+                saved = DrawFrame(ui, finalShot ? _options.ScreenshotPath : shotPath, paused: true);
+            }
+            else
+            {
+                var elapsed = (now - lastFrameStart).TotalSeconds;
+                lastFrameStart = now;
+                _tour?.BeforeFrame(_engine);
+                _engine.BeginFrame(elapsed);
+                _audio?.Sync(_engine.Audio);
+                var tourShot = _tour?.ShotThisFrame(_engine);
+                saved = DrawFrame(ui, finalShot ? _options.ScreenshotPath : tourShot ?? shotPath, paused: false);
+                _engine.EndFrame();
+            }
 
             if (isLast)
             {
@@ -146,7 +229,7 @@ internal sealed class DesktopHost
     }
 
     /// <summary>Frame step 8. Saves the frame to <paramref name="screenshotPath"/> when given; false if that failed.</summary>
-    private bool DrawFrame(UiRenderer ui, string? screenshotPath)
+    private bool DrawFrame(UiRenderer ui, string? screenshotPath, bool paused)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -155,6 +238,11 @@ internal sealed class DesktopHost
         Raylib.BeginDrawing();
         _scene.Draw(width, height);
         ui.Draw(width, height);
+        if (paused)
+        {
+            ui.DrawNotice(width, height, "Paused", "Click the window to go on.");
+        }
+
         if (screenshotPath is not null)
         {
             saved = ScreenCapture.Save(screenshotPath, _log);
@@ -164,10 +252,35 @@ internal sealed class DesktopHost
         return saved;
     }
 
+    /// <summary>--bench: the render benchmark over the loaded scene, figures on standard output.</summary>
+    private int RunBench(UiRenderer ui)
+    {
+        var report = new RenderBench(_engine, _scene).Run(() => DrawFrame(ui, null, paused: false));
+        var quality = _scene.Quality;
+        var shadows = quality.Shadows ? $"shadows {quality.ShadowMapSize}" : "no shadows";
+        Console.WriteLine(report.Describe(
+            $"rockmole --bench, scene {_engine.Scenes.Current.Index} {_engine.Scenes.Current.Name}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {shadows}, MSAA {(quality.Msaa ? "4x" : "off")}"));
+        return ExitCodes.Ok;
+    }
+
     private void ToggleFullscreen()
     {
         // Borderless fullscreen: no video mode switch, and leaving it restores the window's size.
         Raylib.ToggleBorderlessWindowed();
-        _log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Fullscreen." : "Windowed.");
+        var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _log.Info(fullscreen ? "Fullscreen." : "Windowed.");
+        RememberWindow();
+    }
+
+    /// <summary>Keeps the window's size and state for next time.</summary>
+    private void RememberWindow()
+    {
+        if (!Raylib.IsWindowReady())
+        {
+            return;
+        }
+
+        var remembered = _config with { Window = _windowedSize, Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
+        _ = remembered.Save(ConfigFile, _log);
     }
 }

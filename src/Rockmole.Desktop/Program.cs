@@ -1,5 +1,8 @@
+using Rockmole.Desktop.Gallery;
 using Rockmole.Engine;
 using Rockmole.Engine.Services;
+using Rockmole.Game.Autoplay;
+using Rockmole.Game.Frontend;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Desktop;
@@ -53,11 +56,26 @@ internal static class Program
         {
             var engine = new GameEngine(services.Engine);
             SceneTable.RegisterAll(engine.Scenes);
-            engine.Scenes.LoadNow(options.Scene);
+            engine.Scenes.Register(DevScenes.UiGallery, DevScenes.UiGalleryName, UiGalleryScene.Build);
             if (options.NoAds)
             {
                 log.Info("Adverts are off for this run.");
             }
+
+            // Both are read by the game's scenes as they start, so they are set before the first load.
+            if (options.Level is int level)
+            {
+                LevelSelection.Current_Level = level;
+                log.Info($"Straight into the mission of level {level}.");
+            }
+
+            if (options.Autoplay)
+            {
+                AutoplayOptions.Enabled = true;
+                log.Info("Autoplay: the autopilot is not available yet; playing by hand.");
+            }
+
+            engine.Scenes.LoadNow(options.Scene);
 
             return new DesktopHost(options, engine, paths, log).Run();
         }

@@ -30,6 +30,13 @@ public readonly record struct WindowSize(int Width, int Height)
             return false;
         }
 
+        return TryCreate(width, height, out size);
+    }
+
+    /// <summary>False for a size out of range.</summary>
+    public static bool TryCreate(int width, int height, out WindowSize size)
+    {
+        size = default;
         if (width < Minimum.Width || height < Minimum.Height || width > MaximumSide || height > MaximumSide)
         {
             return false;

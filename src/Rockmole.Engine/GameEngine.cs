@@ -1,6 +1,8 @@
 using Rockmole.Engine.Animation;
 using Rockmole.Engine.Audio;
 using Rockmole.Engine.Input;
+using Rockmole.Engine.Physics;
+using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Runtime;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.Services;
@@ -35,6 +37,9 @@ public sealed class GameEngine
         Input = new InputState();
         Ui = new UiSystem(this);
         Audio = new AudioSystem(Log);
+        Physics = new PhysicsWorld(Log);
+        AddFixedStepSystem(Physics);
+        Rendering = new RenderWorld();
     }
 
     public DiagnosticLog Log { get; }
@@ -60,6 +65,12 @@ public sealed class GameEngine
     public UiSystem Ui { get; }
 
     public AudioSystem Audio { get; }
+
+    /// <summary>Rigid bodies, colliders, triggers and ray casts; stepped after each fixed step's FixedUpdate.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>What there is to draw: renderers, cameras, the sun, particle emitters.</summary>
+    public RenderWorld Rendering { get; }
 
     internal ComponentLifecycle Lifecycle { get; }
 

@@ -23,6 +23,14 @@ public sealed class CommandLineTests
         // The smallest window allowed, written with a capital X; the first frame is a valid budget.
         { ["--windowed", "640X360", "--frames", "1", "--scene", "0"], new LaunchOptions { Window = new WindowSize(640, 360), Frames = 1 } },
         { ["--screenshot", "SHOT.PNG"], new LaunchOptions { ScreenshotPath = "SHOT.PNG" } },
+
+        // A level goes straight to the mission scene, with or without saying so.
+        { ["--level", "3"], new LaunchOptions { Scene = 4, Level = 3 } },
+        { ["--level", "9", "--scene", "4"], new LaunchOptions { Scene = 4, Level = 9 } },
+        {
+            ["--screenshot-every", "0.5", "review shots", "--autoplay", "--tour", "tour", "--scene", "8"],
+            new LaunchOptions { Scene = 8, ScreenshotEvery = new PeriodicScreenshots(0.5, "review shots"), Autoplay = true, TourDirectory = "tour" }
+        },
     };
 
     [Theory]
@@ -51,6 +59,12 @@ public sealed class CommandLineTests
     [InlineData("--bogus", "--bogus")]
     [InlineData("stray", "stray")]
     [InlineData("--frames 0 --scene 9", "--scene")]
+    [InlineData("--level 10", "--level")]
+    [InlineData("--level -1", "--level")]
+    [InlineData("--level 2 --scene 1", "--level")]
+    [InlineData("--screenshot-every 0 shots", "--screenshot-every")]
+    [InlineData("--screenshot-every soon shots", "--screenshot-every")]
+    [InlineData("--screenshot-every 5", "--screenshot-every")]
     public void Bad_arguments_exit_2_with_one_line_naming_the_problem(string commandLine, string named)
     {
         var result = CommandLine.Parse(commandLine.Split(' '), TextWriter.Null);
@@ -84,7 +98,7 @@ public sealed class CommandLineTests
         Assert.Null(result.Error);
         Assert.Equal(ExitCodes.Ok, result.ExitCode);
         var help = output.ToString();
-        foreach (var option in new[] { "--scene", "--windowed", "--fullscreen", "--data-dir", "--frames", "--screenshot", "--no-ads" })
+        foreach (var option in new[] { "--scene", "--level", "--windowed", "--fullscreen", "--data-dir", "--frames", "--screenshot", "--screenshot-every", "--no-ads", "--autoplay", "--tour" })
         {
             Assert.Contains(option, help);
         }

@@ -1,12 +1,13 @@
-using Raylib_cs;
+using System.Text.RegularExpressions;
 using Rockmole.Desktop;
 
 namespace Rockmole.Desktop.Tests;
 
 /// <summary>
-/// The real executable. The window test needs a display: CI runs the tests under xvfb-run, and the
-/// test fails rather than passes quietly when there is none.
+/// The real executable. The window tests need a display: CI runs them under xvfb-run and they fail
+/// there rather than pass quietly when there is none; elsewhere they are skipped without one.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class EndToEndTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "rockmole-e2e-" + Guid.NewGuid().ToString("N"));
@@ -19,30 +20,47 @@ public sealed class EndToEndTests : IDisposable
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_short_run_saves_a_screenshot_with_something_drawn_on_it()
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
-        {
-            Assert.Fail("This test opens a window and needs a display. Run the tests under a virtual one: xvfb-run -a dotnet test");
-        }
-
+        WindowFactAttribute.RequireDisplay();
         var shot = Path.Combine(_folder, "shots", "shot.png");
 
-        var run = RockmoleProcess.Run(["--frames", "5", "--screenshot", shot, "--data-dir", _folder]);
+        var run = RockmoleProcess.Run(["--frames", "5", "--screenshot", shot, "--data-dir", _folder, "--windowed", "1280x720"]);
 
         Assert.True(run.ExitCode == ExitCodes.Ok, run.Transcript);
-        Assert.True(File.Exists(shot), $"No screenshot at {shot}.\n{run.Transcript}");
-        var (width, height, distinctColours) = ReadPixels(shot);
-        Assert.Equal((1280, 720), (width, height));
-
-        // The sky gradient alone has dozens of shades; a blank or failed frame has one.
-        Assert.True(distinctColours >= 16, $"The screenshot has only {distinctColours} colour(s).");
+        var pixels = ScreenshotPixels.Read(shot);
+        Assert.Equal((1280, 720), (pixels.Width, pixels.Height));
+        pixels.AssertDrawn("the first scene");
         Assert.True(File.Exists(Path.Combine(_folder, "state", "rockmole.log")), "The run wrote no log file under --data-dir.");
+        Assert.True(File.Exists(Path.Combine(_folder, "config", DesktopConfig.FileName)), "The run did not remember its window.");
+    }
+
+    [WindowFact]
+    public void Every_scene_opens_and_draws_a_real_picture()
+    {
+        WindowFactAttribute.RequireDisplay();
+        var shots = Path.Combine(_folder, "tour");
+
+        var run = RockmoleProcess.Run(["--tour", shots, "--data-dir", _folder, "--windowed", "1280x720"]);
+
+        Assert.True(run.ExitCode == ExitCodes.Ok, run.Transcript);
+        for (var scene = 0; scene <= DevScenes.UiGallery; scene++)
+        {
+            Assert.Matches(TourLine(scene), run.Output);
+            var pixels = ScreenshotPixels.Read(Path.Combine(shots, $"scene-{scene}.png"));
+            Assert.Equal((1280, 720), (pixels.Width, pixels.Height));
+            pixels.AssertDrawn($"scene {scene}");
+        }
+
+        // The gallery draws every icon and text style: far more than a gradient and a card.
+        Assert.True(ScreenshotPixels.Read(Path.Combine(shots, $"scene-{DevScenes.UiGallery}.png")).DistinctColours >= 1500);
+        Assert.DoesNotContain("No icon is drawn", run.Output);
     }
 
     [Theory]
     [InlineData("--frames 0", false, ExitCodes.BadArguments, "--help")]
+    [InlineData("--level 10", false, ExitCodes.BadArguments, "--level")]
     [InlineData("--frames 1", true, ExitCodes.NoDisplay, "xvfb-run")]
     public void Runs_that_cannot_start_exit_with_their_code_and_say_why(string commandLine, bool hideDisplay, int expectedCode, string advice)
     {
@@ -54,33 +72,5 @@ public sealed class EndToEndTests : IDisposable
         Assert.Contains(advice, run.Error);
     }
 
-    private static unsafe (int Width, int Height, int DistinctColours) ReadPixels(string path)
-    {
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            Assert.True(image.Width > 0 && image.Height > 0, $"raylib could not read {path}.");
-            var pixels = Raylib.LoadImageColors(image);
-            try
-            {
-                var seen = new HashSet<int>();
-                var count = image.Width * image.Height;
-                for (var i = 0; i < count; i++)
-                {
-                    var c = pixels[i];
-                    seen.Add((c.R << 24) | (c.G << 16) | (c.B << 8) | c.A);
-                }
-
-                return (image.Width, image.Height, seen.Count);
-            }
-            finally
-            {
-                Raylib.UnloadImageColors(pixels);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    private static Regex TourLine(int scene) => new($@"Tour: scene {scene} \(\w+\) drawn for \d+ frames");
 }

@@ -12,19 +12,7 @@ public static class RockmoleProcess
     /// <param name="withoutVariables">Environment variables to remove for this run.</param>
     public static ProcessResult Run(IEnumerable<string> args, params string[] withoutVariables)
     {
-        var info = new ProcessStartInfo(DotnetHost())
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.ArgumentList.Add(DllPath);
-        foreach (var arg in args)
-        {
-            info.ArgumentList.Add(arg);
-        }
-
+        var info = StartInfo(args);
         foreach (var name in withoutVariables)
         {
             info.Environment.Remove(name);
@@ -42,6 +30,24 @@ public static class RockmoleProcess
 
         process.WaitForExit();
         return new ProcessResult(process.ExitCode, output.Result, error.Result);
+    }
+
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(DllPath);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        return info;
     }
 
     // The same dotnet that runs the tests, so the game runs on the SDK's runtime.

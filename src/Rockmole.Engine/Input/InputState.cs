@@ -12,7 +12,7 @@ namespace Rockmole.Engine.Input;
 /// one gap between frames show as pressed in one frame and released in the next, so a quick tap or
 /// click is never lost; anything after such a change waits, in order, for the following frame.
 /// </remarks>
-public sealed class InputState
+public sealed partial class InputState
 {
     private static readonly int KeySlots = Enum.GetValues<Key>().Max(k => (int)k) + 1;
 
@@ -55,8 +55,8 @@ public sealed class InputState
 
     public GamepadState Gamepad { get; private set; }
 
-    /// <summary>The device's back key (Escape on the desktop) went down this frame.</summary>
-    public bool BackKeyPressed => GetKeyDown(Key.Escape);
+    /// <summary>The device's back key (Escape on the desktop, or the <see cref="ControlActions.Back"/> action) went down this frame.</summary>
+    public bool BackKeyPressed => GetKeyDown(Key.Escape) || GetAction(ControlActions.Back).WentDown;
 
     public Touch GetTouch(int index)
     {
@@ -126,6 +126,7 @@ public sealed class InputState
         }
 
         _hostGamepad = default;
+        ReleaseActions();
     }
 
     /// <summary>Frame step 2: takes this frame's snapshot of everything the host reported.</summary>
@@ -133,6 +134,7 @@ public sealed class InputState
     {
         SnapshotKeys();
         SnapshotTouches();
+        SnapshotActions();
         _previousGamepad = Gamepad;
         Gamepad = _hostGamepad;
     }

@@ -107,4 +107,32 @@ public abstract class Component
     protected internal virtual void OnDestroy()
     {
     }
+
+    /// <summary>
+    /// Physics, after a fixed step: <paramref name="other"/> began to overlap a trigger, where this
+    /// object carries one side of the pair (its collider, or the rigid body that collider belongs to).
+    /// </summary>
+    protected internal virtual void OnTriggerEnter(Physics.Collider other)
+    {
+    }
+
+    /// <summary>Physics: every fixed step while <paramref name="other"/> stays in the trigger, asleep or not.</summary>
+    protected internal virtual void OnTriggerStay(Physics.Collider other)
+    {
+    }
+
+    /// <summary>Physics: <paramref name="other"/> left the trigger, or was hidden or removed.</summary>
+    protected internal virtual void OnTriggerExit(Physics.Collider other)
+    {
+    }
+
+    /// <summary>Physics: a solid collider of this object (or of its rigid body) began to touch another.</summary>
+    protected internal virtual void OnCollisionEnter(Physics.Collision collision)
+    {
+    }
+
+    /// <summary>Physics: the two stopped touching, or the other side was hidden or removed.</summary>
+    protected internal virtual void OnCollisionExit(Physics.Collision collision)
+    {
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockmole.Engine.Input;
 using Rockmole.Engine.Scenes;
 
 namespace Rockmole.Engine.UI;
@@ -7,7 +8,8 @@ namespace Rockmole.Engine.UI;
 /// A pressable control; its object carries the <see cref="Image"/> that is drawn and hit. Operations
 /// bind to <see cref="OnPress"/> (touch down on it), <see cref="OnRelease"/> (that touch lifts,
 /// wherever it is: hold-to-drive buttons stop here) and <see cref="OnClick"/> (lifted while still
-/// over it).
+/// over it). A key or pad button bound to <see cref="Action"/> works it the same way: going down
+/// presses it, coming up releases and clicks it.
 /// </summary>
 public sealed class Button : Selectable
 {
@@ -17,8 +19,11 @@ public sealed class Button : Selectable
 
     public UiEvent OnClick { get; } = new();
 
-    /// <summary>Held and the touch is over it now: draw it pressed.</summary>
+    /// <summary>Held and the touch is over it now (or held by its action): draw it pressed.</summary>
     public bool IsPressed { get; private set; }
+
+    /// <summary>The control action (<see cref="ControlActions"/>) that presses this button, or null for touch only.</summary>
+    public string? Action { get; set; }
 
     public Image? TargetGraphic => GetComponent<Image>();
 
@@ -32,6 +37,30 @@ public sealed class Button : Selectable
 
         OnClick.InvokeFor(this, nameof(OnClick));
         return true;
+    }
+
+    internal override void ApplyActions(InputState input, float realDeltaTime)
+    {
+        if (Action is null)
+        {
+            return;
+        }
+
+        // Only a fresh press counts: a button that shows up while its key is already down stays up.
+        var action = input.GetAction(Action);
+        if (action.WentDown && TryHoldByAction())
+        {
+            IsPressed = true;
+            OnPress.InvokeFor(this, nameof(OnPress));
+        }
+        else if (!action.Held && TryLetGoOfAction())
+        {
+            // Still held here means still shown and interactable (either change cancels the hold),
+            // so the release is a click, whatever OnRelease then does to the button.
+            IsPressed = false;
+            OnRelease.InvokeFor(this, nameof(OnRelease));
+            OnClick.InvokeFor(this, nameof(OnClick));
+        }
     }
 
     private protected override void HandlePress(Vector2 position)

@@ -9,9 +9,14 @@ namespace Rockmole.Engine.UI;
 /// A touch that goes down on one of its graphics (or a child's) holds it until the touch lifts; one
 /// touch at a time, so a second finger on a held control only blocks. Each hold ends exactly once,
 /// whether the touch lifts, is canceled, or the control is hidden, disabled or made non-interactable.
+/// A control can also be held through its control actions (keys, the gamepad): see
+/// <see cref="UiSystem"/>; the same rules hold, and a finger and an action never hold it at once.
 /// </summary>
 public abstract class Selectable : Component
 {
+    /// <summary>Stands in for a touch id while a control action holds the control; no real touch has it.</summary>
+    internal const int ActionHolder = int.MinValue;
+
     private RectTransform? _rect;
     private bool _interactable = true;
 
@@ -40,9 +45,13 @@ public abstract class Selectable : Component
 
     public RectTransform RectTransform => RectTransform.Of(SceneObject, ref _rect);
 
-    /// <summary>A touch is holding the control.</summary>
+    /// <summary>A touch, or a control action, is holding the control.</summary>
     public bool IsHeld => HeldBy is not null;
 
+    /// <summary>Held by a key or the gamepad rather than a touch.</summary>
+    public bool IsHeldByAction => HeldBy == ActionHolder;
+
+    /// <summary>The touch id holding the control, or <see cref="ActionHolder"/>.</summary>
     internal int? HeldBy { get; private set; }
 
     internal bool CanBePressed => IsActiveAndEnabled && _interactable && HeldBy is null;
@@ -69,6 +78,33 @@ public abstract class Selectable : Component
 
     internal void Cancel() => Release(null);
 
+    /// <summary>Frame step 2, after the touches: follow this frame's control actions, if the control names any.</summary>
+    internal abstract void ApplyActions(InputState input, float realDeltaTime);
+
+    /// <summary>An action takes hold, as a touch going down would; false when the control cannot be pressed now.</summary>
+    private protected bool TryHoldByAction()
+    {
+        if (!CanBePressed)
+        {
+            return false;
+        }
+
+        HeldBy = ActionHolder;
+        return true;
+    }
+
+    /// <summary>The holding action let go; false when no action held the control (a cancel may have ended it).</summary>
+    private protected bool TryLetGoOfAction()
+    {
+        if (HeldBy != ActionHolder)
+        {
+            return false;
+        }
+
+        HeldBy = null;
+        return true;
+    }
+
     private protected abstract void HandlePress(Vector2 position);
 
     private protected abstract void HandleDrag(Vector2 position);
@@ -77,5 +113,11 @@ public abstract class Selectable : Component
 
     protected internal override void Awake() => _ = RectTransform;
 
-    protected internal override void OnDisable() => Cancel();
+    protected internal override void OnEnable() => Engine.Ui.RegisterControl(this);
+
+    protected internal override void OnDisable()
+    {
+        Cancel();
+        Engine.Ui.UnregisterControl(this);
+    }
 }

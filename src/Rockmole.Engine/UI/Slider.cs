@@ -1,15 +1,19 @@
 using System.Numerics;
+using Rockmole.Engine.Input;
 
 namespace Rockmole.Engine.UI;
 
 /// <summary>
 /// A value from 0 to 1 set by dragging across the slider's rect: the touch going down jumps the value
 /// to where it is, and moving drags it. The game decides what happens on release (the arm sliders
-/// spring back to the middle) through <see cref="OnPointerUp"/>.
+/// spring back to the middle) through <see cref="OnPointerUp"/>. Keys and the gamepad hold it through
+/// <see cref="IncreaseAction"/> and <see cref="DecreaseAction"/>: <see cref="OnPointerDown"/> once, the
+/// value moving at <see cref="ActionRate"/> while held, <see cref="OnPointerUp"/> when let go.
 /// </summary>
 public sealed class Slider : Selectable
 {
     private float _value;
+    private float _actionRate = 1f;
 
     /// <summary>0..1; setting it raises <see cref="OnValueChanged"/> when the value actually changes.</summary>
     public float Value
@@ -30,6 +34,25 @@ public sealed class Slider : Selectable
 
     public bool IsDragging => IsHeld;
 
+    /// <summary>The control action that pushes the value up, or null.</summary>
+    public string? IncreaseAction { get; set; }
+
+    /// <summary>The control action that pushes the value down, or null.</summary>
+    public string? DecreaseAction { get; set; }
+
+    /// <summary>Value per real second while an action is fully pushed; a half-pulled trigger goes half as fast.</summary>
+    public float ActionRate
+    {
+        get => _actionRate;
+        set => _actionRate = float.IsFinite(value) && value >= 0f ? value : _actionRate;
+    }
+
+    /// <summary>The part of the track between the low end and the handle; drawn only.</summary>
+    public Rgba FillColor { get; set; } = new(255, 184, 28);
+
+    /// <summary>The handle's colour; drawn only.</summary>
+    public Rgba HandleColor { get; set; } = Rgba.White;
+
     public void SetValueWithoutNotify(float value) => SetValue(value, notify: false);
 
     /// <summary>The value a touch at <paramref name="screenPosition"/> would give.</summary>
@@ -46,6 +69,42 @@ public sealed class Slider : Selectable
         var along = horizontal ? (screenPosition.X - rect.X) / length : (screenPosition.Y - rect.Y) / length;
         along = MathUtil.Clamp01(along);
         return Direction is FillDirection.RightToLeft or FillDirection.TopToBottom ? 1f - along : along;
+    }
+
+    internal override void ApplyActions(InputState input, float realDeltaTime)
+    {
+        if (IncreaseAction is null && DecreaseAction is null)
+        {
+            return;
+        }
+
+        var up = IncreaseAction is null ? default : input.GetAction(IncreaseAction);
+        var down = DecreaseAction is null ? default : input.GetAction(DecreaseAction);
+        var pushed = up.Held || down.Held;
+        if (pushed && !IsHeld)
+        {
+            // Unlike a button, a held key takes a slider that shows up or comes free mid-press: it is a lever.
+            if (!TryHoldByAction())
+            {
+                return;
+            }
+
+            OnPointerDown.InvokeFor(this, nameof(OnPointerDown));
+        }
+
+        if (!IsHeldByAction)
+        {
+            return;
+        }
+
+        if (!pushed)
+        {
+            TryLetGoOfAction();
+            OnPointerUp.InvokeFor(this, nameof(OnPointerUp));
+            return;
+        }
+
+        Value = _value + ((up.Value - down.Value) * _actionRate * realDeltaTime);
     }
 
     private protected override void HandlePress(Vector2 position)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockmole.Engine.Input;
 
 namespace Rockmole.Engine.UI;
 
@@ -22,6 +23,7 @@ public sealed class SteeringWheel : Selectable
     private float _returnSpeed = 2f;
     private float? _input;
     private float _lastPointerAngle = float.NaN;
+    private bool _steeredByActions;
 
     /// <summary>-0.5 (full left) to +0.5 (full right).</summary>
     public float Value
@@ -47,6 +49,12 @@ public sealed class SteeringWheel : Selectable
     /// <summary>How far the wheel is turned, in degrees, clockwise on screen positive: for drawing.</summary>
     public float Angle => _value / Limit * _maxAngle;
 
+    /// <summary>The control action that turns the wheel left (a stick gives its amount), or null.</summary>
+    public string? LeftAction { get; set; }
+
+    /// <summary>The control action that turns the wheel right, or null.</summary>
+    public string? RightAction { get; set; }
+
     /// <summary>The key or gamepad steering now in effect, -1..1, or null when none.</summary>
     public float? Input => _input;
 
@@ -63,6 +71,28 @@ public sealed class SteeringWheel : Selectable
         }
     }
 
+    internal override void ApplyActions(InputState input, float realDeltaTime)
+    {
+        if (LeftAction is null && RightAction is null)
+        {
+            return;
+        }
+
+        var left = LeftAction is null ? default : input.GetAction(LeftAction);
+        var right = RightAction is null ? default : input.GetAction(RightAction);
+        if (left.Held || right.Held)
+        {
+            SetInput(right.Value - left.Value);
+            _steeredByActions = true;
+        }
+        else if (_steeredByActions)
+        {
+            // Only our own steering is cleared; input the game set itself stays.
+            SetInput(null);
+            _steeredByActions = false;
+        }
+    }
+
     /// <summary>UI step after LateUpdate: follow the key input or spring back.</summary>
     internal void Settle(float realDeltaTime)
     {
@@ -74,13 +104,22 @@ public sealed class SteeringWheel : Selectable
         Value = _input is float follow && Interactable ? follow * Limit : MathUtil.MoveTowards(_value, 0f, _returnSpeed * realDeltaTime);
     }
 
-    protected internal override void OnEnable() => Engine.Ui.Register(this);
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        Engine.Ui.Register(this);
+    }
 
     protected internal override void OnDisable()
     {
         base.OnDisable();
         Engine.Ui.Unregister(this);
         _value = 0f;
+        if (_steeredByActions)
+        {
+            _input = null;
+            _steeredByActions = false;
+        }
     }
 
     private protected override void HandlePress(Vector2 position) => _lastPointerAngle = PointerAngle(position);

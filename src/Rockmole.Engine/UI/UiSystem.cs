@@ -13,12 +13,18 @@ namespace Rockmole.Engine.UI;
 /// Draw order is canvas sort order ascending, then each canvas's hierarchy depth first, parents
 /// before children, siblings in order. Touches hit in the reverse order: the element drawn last,
 /// on top, catches the touch, and the nearest control on it or above it (up to its canvas) takes it.
+/// After the touches, every active control that names control actions follows them (keys and the
+/// gamepad, as the host set them): buttons press on the action's fresh press and click on its
+/// release, sliders move at their rate while held, wheels steer. A control a finger holds ignores
+/// its actions meanwhile, and an action-held control only blocks a finger.
 /// </remarks>
 public sealed class UiSystem
 {
     private readonly GameEngine _engine;
     private readonly List<Canvas> _canvases = [];
     private readonly List<SteeringWheel> _wheels = [];
+    private readonly List<Selectable> _controls = [];
+    private Selectable[] _actionPass = new Selectable[16];
     private readonly List<PointerCapture> _captures = [];
     private long _nextCanvasShown;
     private Vector2 _scaledFor;
@@ -98,6 +104,9 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>The control a touch at this window position would take (hovering, for the host's highlight), or null.</summary>
+    public Selectable? ControlAt(Vector2 screenPosition) => HitTest(screenPosition) is { } hit ? ControlOf(hit) : null;
+
     /// <summary>Whether a touch at this window position would land on the UI rather than the 3D view.</summary>
     public bool IsOverControl(Vector2 screenPosition) => HitTest(screenPosition) is not null;
 
@@ -132,6 +141,16 @@ public sealed class UiSystem
     }
 
     internal void Unregister(SteeringWheel wheel) => _wheels.Remove(wheel);
+
+    internal void RegisterControl(Selectable control)
+    {
+        if (!_controls.Contains(control))
+        {
+            _controls.Add(control);
+        }
+    }
+
+    internal void UnregisterControl(Selectable control) => _controls.Remove(control);
 
     /// <summary>True when the topmost element at this position belongs to <paramref name="control"/>.</summary>
     internal bool HitsControl(Selectable control, Vector2 screenPosition) =>
@@ -173,6 +192,8 @@ public sealed class UiSystem
                     break;
             }
         }
+
+        ProcessActions();
     }
 
     /// <summary>After the game's LateUpdate: wheels follow their key input or spring back.</summary>
@@ -182,6 +203,30 @@ public sealed class UiSystem
         for (var i = 0; i < _wheels.Count; i++)
         {
             _wheels[i].Settle(dt);
+        }
+    }
+
+    /// <summary>The controls follow this frame's control actions, after the touches have had their turn.</summary>
+    private void ProcessActions()
+    {
+        // Bound operations may show or hide controls: walk a copy, and skip any that went away meanwhile.
+        var count = _controls.Count;
+        if (_actionPass.Length < count)
+        {
+            _actionPass = new Selectable[Math.Max(count, _actionPass.Length * 2)];
+        }
+
+        _controls.CopyTo(_actionPass);
+        var input = _engine.Input;
+        var dt = _engine.Time.UnscaledDeltaTime;
+        for (var i = 0; i < count; i++)
+        {
+            var control = _actionPass[i];
+            _actionPass[i] = null!;
+            if (control.IsActiveAndEnabled)
+            {
+                control.ApplyActions(input, dt);
+            }
         }
     }
 

@@ -1,13 +1,124 @@
+using Rockmole.Engine.Audio;
 using Rockmole.Engine.Scenes;
+using Rockmole.Engine.Services;
+using Rockmole.Engine.UI;
+using Rockmole.Engine.Vehicles;
+using Rockmole.Game.Frontend;
+using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission;
 
-/// <summary>The mission director. The level timer and the rewarded-video mark outlive the mission scene.</summary>
-public sealed class Game_Manager : Component
+/// <summary>
+/// Directs one mission level: sets the level up, counts the timer down, switches vehicles and tools,
+/// runs the camera button, and carries the level from stage to stage to its end.
+/// </summary>
+public sealed partial class Game_Manager : Component
 {
+    public Sprite?[] Slider_Images = [];
+    public Text Timer_Text = null!;
+    public SceneObject Scopey_Slider = null!;
+    public AudioClip? Blast_Sound;
+    public AudioClip? Stones_Fall;
+    public SceneObject[] Exca_Positions = [];
+    public SceneObject[] Mining_Stones = [];
+    public SceneObject Blast_Stones = null!;
+    public SceneObject Parking_Spot = null!;
+    public SceneObject Bricks_to_Pick = null!;
+    public Minimap Map_Manager = null!;
+    public SceneObject[] Locations = [];
+    public Sprite?[] Cam_buttons = [];
+    public SceneObject Excavator = null!;
+    public SceneObject Dumper = null!;
+    public SceneObject Excavtor_Controls = null!;
+    public SceneObject Dumper_Controls = null!;
+    public SceneObject Exca_Drill = null!;
+    public SceneObject Exca_Cutter = null!;
+    public SceneObject Exca_Scope = null!;
+    public SceneObject Crane_Control_btn = null!;
+    public SceneObject Level1_Stones = null!;
+    public SceneObject Level1_Blast = null!;
+    public SceneObject Level1_Cam_Location = null!;
+    public SceneObject Drilling_Stone = null!;
+    public SceneObject Canvas = null!;
+
     /// <summary>Seconds left on the level timer.</summary>
     public static float Level_Timer = 300f;
 
+    public int Cam_status;
+    public SceneObject Cam_Button = null!;
+    public SceneObject Rewarded_panel = null!;
+    public SceneObject[] Driller_Position = [];
+    public SceneObject[] Drilling_StonePosition = [];
+
     /// <summary>A rewarded video is ready to be offered.</summary>
     public static bool Video_Loaded;
+
+    /// <summary>The level timer is armed: the time-out has not fired in this mission yet.</summary>
+    public bool End_it_once = true;
+
+    private int _shownMinutes = int.MinValue;
+    private int _shownSeconds = int.MinValue;
+
+    protected override void Awake() => End_it_once = true;
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        Engine.Advertising.ShowBanner(BannerPosition.Top, BannerSize.SmartBanner);
+        Level_Settings();
+        Level_Timer = LevelSelection.Current_Level >= 6 ? 420f : 300f;
+        EventReport.Send(EventReport.ForCurrentLevel(AnalyticsEvents.Start));
+    }
+
+    protected override void Update()
+    {
+        if (Time.TimeScale == 1f && End_it_once)
+        {
+            Level_Timer -= Time.DeltaTime;
+            ShowTimer();
+        }
+
+        if (Level_Timer < 0f && End_it_once)
+        {
+            if (Video_Loaded)
+            {
+                Rewarded_panel.SetActive(true);
+                Time.TimeScale = 0f;
+            }
+            else
+            {
+                Canvas_Manager.Game_Over = true;
+            }
+
+            End_it_once = false;
+        }
+    }
+
+    /// <summary>After a reward the countdown runs again and can time out once more.</summary>
+    public void RearmTimeOut() => End_it_once = true;
+
+    /// <summary>Minutes and seconds of the timer, two digits each; never below 00:00.</summary>
+    public static (int Minutes, int Seconds) TimerReading(float secondsLeft)
+    {
+        if (!(secondsLeft > 0f))
+        {
+            return (0, 0);
+        }
+
+        return ((int)MathF.Floor(secondsLeft / 60f), (int)(secondsLeft % 60f));
+    }
+
+    private void ShowTimer()
+    {
+        var (minutes, seconds) = TimerReading(Level_Timer);
+        if (minutes == _shownMinutes && seconds == _shownSeconds)
+        {
+            return;
+        }
+
+        // Rebuilt only when the reading changes, so the label costs nothing in most frames.
+        _shownMinutes = minutes;
+        _shownSeconds = seconds;
+        Timer_Text.Value = TimerLabels.Format(minutes, seconds);
+    }
 }

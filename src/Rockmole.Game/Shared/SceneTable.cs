@@ -22,7 +22,7 @@ public static class SceneTable
     {
         foreach (var (index, name) in Entries)
         {
-            scenes.Register(index, name, PlaceholderScene.For(name));
+            scenes.Register(index, name, index == SceneIndex.ProvingGround ? ProvingGroundScene.Builder : PlaceholderScene.For(name));
         }
     }
 }

@@ -87,16 +87,16 @@ public sealed class EventReportTests
     public void A_new_host_puts_every_process_wide_value_back()
     {
         LevelSelection.Current_Level = 7;
-        Mission.Game_Manager.Level_Timer = -4f;
-        Mission.Canvas_Manager.Task_Complete = true;
+        Rockmole.Game.Mission.Game_Manager.Level_Timer = -4f;
+        Rockmole.Game.Mission.Canvas_Manager.Task_Complete = true;
         PluginsInitialization.isConsent = true;
         FireBaseInitialization.firebaseInitialized = true;
 
         _ = new TestHost();
 
         Assert.Equal(0, LevelSelection.Current_Level);
-        Assert.Equal(300f, Mission.Game_Manager.Level_Timer);
-        Assert.False(Mission.Canvas_Manager.Task_Complete);
+        Assert.Equal(300f, Rockmole.Game.Mission.Game_Manager.Level_Timer);
+        Assert.False(Rockmole.Game.Mission.Canvas_Manager.Task_Complete);
         Assert.False(PluginsInitialization.isConsent);
         Assert.False(FireBaseInitialization.firebaseInitialized);
         Assert.Null(FireBaseInitialization.instance);

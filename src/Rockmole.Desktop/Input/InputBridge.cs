@@ -4,16 +4,21 @@ using Rockmole.Engine.Input;
 using EngineGamepadButton = Rockmole.Engine.Input.GamepadButton;
 using RaylibGamepadButton = Raylib_cs.GamepadButton;
 
-namespace Rockmole.Desktop;
+namespace Rockmole.Desktop.Input;
 
 /// <summary>
 /// Hands raylib's mouse, keyboard and first gamepad to the engine once per frame, before it takes its
-/// snapshot. The left mouse button is touch 0, in window pixels with y up like the UI.
+/// snapshot. The left mouse button is touch 0, in window pixels with y up like the UI. Keys also
+/// drive control actions through the key bindings, and the gamepad's sticks, triggers and buttons
+/// drive the same actions, so both work the on-screen controls.
 /// </summary>
 internal sealed class InputBridge
 {
     private const int MouseTouchId = 0;
     private const int Gamepad = 0;
+
+    /// <summary>Sticks and triggers closer to rest than this count as at rest (pads rarely centre exactly).</summary>
+    private const float DeadZone = 0.15f;
 
     private static readonly (KeyboardKey Raylib, Key Engine)[] KeyMap = BuildKeyMap();
 
@@ -39,11 +44,14 @@ internal sealed class InputBridge
     private readonly int[] _mapIndexByCode;
     private readonly bool[] _down = new bool[KeyMap.Length];
     private readonly bool[] _tapped = new bool[KeyMap.Length];
+    private readonly bool[] _wentDown = new bool[KeyMap.Length];
+    private readonly int[] _mapIndexByKey;
+    private readonly (string Action, int[] Keys)[] _bindings;
     private bool _mouseDown;
     private Vector2 _mousePosition;
     private bool _focused = true;
 
-    public InputBridge()
+    public InputBridge(KeyBindings bindings)
     {
         var maxCode = 0;
         foreach (var (raylibKey, _) in KeyMap)
@@ -57,13 +65,46 @@ internal sealed class InputBridge
         {
             _mapIndexByCode[(int)KeyMap[i].Raylib] = i;
         }
+
+        _mapIndexByKey = new int[Enum.GetValues<Key>().Max(k => (int)k) + 1];
+        Array.Fill(_mapIndexByKey, -1);
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            _mapIndexByKey[(int)KeyMap[i].Engine] = i;
+        }
+
+        // Each action's keys as entries of KeyMap, looked up once here rather than every frame.
+        var byAction = new List<(string, int[])>();
+        foreach (var action in bindings.Actions)
+        {
+            var entries = new List<int>();
+            foreach (var key in bindings.KeysFor(action))
+            {
+                var index = Array.FindIndex(KeyMap, entry => entry.Engine == key);
+                if (index >= 0)
+                {
+                    entries.Add(index);
+                }
+            }
+
+            byAction.Add((action, [.. entries]));
+        }
+
+        _bindings = [.. byAction];
     }
 
     /// <summary>The size the UI lays out in: raylib's screen size, the same space as its mouse and 2D drawing.</summary>
     public static Vector2 ViewSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    /// <summary>
+    /// The key went down since the last <see cref="Feed"/>, a tap too quick for the frame included:
+    /// for the window's own keys (F11, F12), which the game never sees as actions.
+    /// </summary>
+    public bool WentDown(Key key) => (uint)key < (uint)_mapIndexByKey.Length && _mapIndexByKey[(int)key] is var i && i >= 0 && _wentDown[i];
+
     public void Feed(InputState input)
     {
+        Array.Clear(_wentDown);
         var size = ViewSize();
         input.ScreenSize = size;
 
@@ -86,7 +127,9 @@ internal sealed class InputBridge
         _focused = true;
         FeedKeys(input);
         FeedMouse(input, size.Y);
-        FeedGamepad(input);
+        var pad = FeedGamepad(input);
+        FeedActions(input, pad);
+        Array.Clear(_tapped);
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()
@@ -147,6 +190,7 @@ internal sealed class InputBridge
         {
             var (raylibKey, key) = KeyMap[i];
             bool down = Raylib.IsKeyDown(raylibKey);
+            _wentDown[i] = (down && !_down[i]) || (_tapped[i] && !down);
             if (down != _down[i])
             {
                 input.SetKey(key, down);
@@ -157,10 +201,74 @@ internal sealed class InputBridge
                 input.SetKey(key, true);
                 input.SetKey(key, false);
             }
-
-            _tapped[i] = false;
         }
     }
+
+    /// <summary>
+    /// Each action is held while any of its keys is down or the pad pushes it; a key tapped between
+    /// two frames still gives the action its press and release.
+    /// </summary>
+    private void FeedActions(InputState input, GamepadState pad)
+    {
+        foreach (var (action, keys) in _bindings)
+        {
+            var held = false;
+            var tapped = false;
+            foreach (var key in keys)
+            {
+                held |= _down[key];
+                tapped |= _tapped[key];
+            }
+
+            var padValue = pad.Connected ? PadValue(action, pad) : 0f;
+            if (held || padValue > 0f)
+            {
+                input.SetAction(action, true, held ? 1f : padValue);
+            }
+            else if (tapped)
+            {
+                input.SetAction(action, true);
+                input.SetAction(action, false);
+            }
+            else
+            {
+                input.SetAction(action, false);
+            }
+        }
+    }
+
+    /// <summary>
+    /// How far the pad pushes an action, 0..1: left stick steers, the right trigger drives and the
+    /// left one brakes, the right stick works the main arm (up and down) and the scoop (sideways),
+    /// the shoulder buttons turn the body, the d-pad the small arm; A is the gear, B drive/crane,
+    /// Y the camera, Start pause and Back the back key.
+    /// </summary>
+    internal static float PadValue(string action, in GamepadState pad) => action switch
+    {
+        ControlActions.SteerLeft => Stick(-pad.LeftX),
+        ControlActions.SteerRight => Stick(pad.LeftX),
+        ControlActions.Accelerate => Stick(pad.RightTrigger),
+        ControlActions.Brake => Stick(pad.LeftTrigger),
+        ControlActions.MainArmUp => Stick(pad.RightY),
+        ControlActions.MainArmDown => Stick(-pad.RightY),
+        ControlActions.ScoopUp => Stick(-pad.RightX),
+        ControlActions.ScoopDown => Stick(pad.RightX),
+        ControlActions.BodyLeft => Button(pad, EngineGamepadButton.LeftShoulder),
+        ControlActions.BodyRight => Button(pad, EngineGamepadButton.RightShoulder),
+        ControlActions.SmallArmUp => Button(pad, EngineGamepadButton.DPadUp),
+        ControlActions.SmallArmDown => Button(pad, EngineGamepadButton.DPadDown),
+        ControlActions.Gear => Button(pad, EngineGamepadButton.A),
+        ControlActions.DriveCraneToggle => Button(pad, EngineGamepadButton.B),
+        ControlActions.Camera => Button(pad, EngineGamepadButton.Y),
+        ControlActions.Pause => Button(pad, EngineGamepadButton.Start),
+        ControlActions.Back => Button(pad, EngineGamepadButton.Back),
+        _ => 0f,
+    };
+
+    /// <summary>One direction of a stick or a trigger, with the dead zone cut out and the rest stretched to 0..1.</summary>
+    private static float Stick(float amount) => amount <= DeadZone ? 0f : MathF.Min(1f, (amount - DeadZone) / (1f - DeadZone));
+
+    private static float Button(in GamepadState pad, EngineGamepadButton button) => pad.IsDown(button) ? 1f : 0f;
 
     private static void DrainKeyQueue()
     {
@@ -192,12 +300,12 @@ internal sealed class InputBridge
         _mousePosition = position;
     }
 
-    private static void FeedGamepad(InputState input)
+    private static GamepadState FeedGamepad(InputState input)
     {
         if (!Raylib.IsGamepadAvailable(Gamepad))
         {
             input.SetGamepad(default);
-            return;
+            return default;
         }
 
         // raylib reports sticks with down positive and triggers from -1 (released) to 1.
@@ -218,6 +326,7 @@ internal sealed class InputBridge
         }
 
         input.SetGamepad(state);
+        return state;
     }
 
     private static float TriggerValue(GamepadAxis axis) =>

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Rockmole.Desktop.Rendering;
+using RaylibMesh = Raylib_cs.Mesh;
+
+namespace Rockmole.Benchmarks.Rendering;
+
+/// <summary>One frame of a recording: the passes' matrices and light, and where its draws are.</summary>
+internal struct RecordedFrame
+{
+    public bool HasShadowPass;
+    public Matrix4x4 ShadowView;
+    public Matrix4x4 ShadowProjection;
+    public int FirstShadowDraw;
+    public int ShadowDraws;
+
+    public Matrix4x4 View;
+    public Matrix4x4 Projection;
+    public Matrix4x4 SkyInverseViewProjection;
+    public FrameLighting Lighting;
+    public int FirstDraw;
+    public int Draws;
+
+    public bool HasParticles;
+    public RaylibMesh Particles;
+}

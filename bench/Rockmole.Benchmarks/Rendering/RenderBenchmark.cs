@@ -1,0 +1,109 @@
+using System.Globalization;
+using Raylib_cs;
+using Rockmole.Desktop;
+using Rockmole.Desktop.Rendering;
+using Rockmole.Engine;
+using Rockmole.Engine.Services;
+using Rockmole.Game.Shared;
+
+namespace Rockmole.Benchmarks.Rendering;
+
+/// <summary>
+/// `render`: the proving ground through the real renderer, then the same frames replayed through a
+/// bare raylib loop, in one window and one process, alternating for a few rounds so that a busy
+/// machine slows both alike. The ratio of the medians is what the renderer's own work costs.
+/// </summary>
+internal static class RenderBenchmark
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int Rounds = 3;
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        var frames = args.Count > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : RenderBench.MeasuredFrames;
+        if (!GlibcMalloc.KeepFreedMemory())
+        {
+            Console.Error.WriteLine("Could not raise glibc's heap trim threshold; the figures will be off.");
+        }
+
+        if (DisplayCheck.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"render: {problem} Run under xvfb-run -a -s \"-screen 0 1920x1080x24\".");
+            return ExitCodes.NoDisplay;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(Width, Height, "Rockmole render benchmark");
+        try
+        {
+            return Measure(frames);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Measure(int frames)
+    {
+        var log = new DiagnosticLog(new MemoryLogSink());
+        var engine = new GameEngine(new EngineServices { Log = log });
+        SceneTable.RegisterAll(engine.Scenes);
+        engine.Scenes.LoadNow(SceneIndex.ProvingGround);
+
+        using var renderer = new SceneRenderer(engine, RenderQuality.Default, log);
+        var bench = new RenderBench(engine, renderer);
+        void DrawScene()
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.EndDrawing();
+        }
+
+        // One pass along the path with every draw written down, untimed.
+        var recording = new DrawRecording();
+        renderer.Recorder = recording;
+        bench.Run(DrawScene, frames, warmupFrames: 0);
+        renderer.Recorder = null;
+        recording.Finish();
+        if (renderer.Shaders is not { } shaders || recording.Frames.Count != frames)
+        {
+            Console.Error.WriteLine("render: the renderer drew nothing to replay (no camera in the scene, or the shaders failed).");
+            return ExitCodes.Failed;
+        }
+
+        var bare = new BareReplay(recording, shaders, renderer.Shadows);
+
+        // Frame by frame in turn, renderer then replay of the same view, so whatever else the machine
+        // is doing falls on both alike.
+        for (var i = 0; i < RenderBench.WarmupFrames; i++)
+        {
+            bench.Frame(0, frames, DrawScene);
+            bare.Frame(0);
+        }
+
+        var rendererFrames = new FrameSample[Rounds * frames];
+        var bareFrames = new FrameSample[Rounds * frames];
+        for (var i = 0; i < rendererFrames.Length; i++)
+        {
+            rendererFrames[i] = bench.Frame(i % frames, frames, DrawScene);
+            bareFrames[i] = bare.Frame(i % frames);
+        }
+
+        var rendererReport = BenchReport.From(rendererFrames, RenderBench.WarmupFrames);
+        var bareReport = BenchReport.From(bareFrames, RenderBench.WarmupFrames);
+        var ratios = rendererFrames.Zip(bareFrames, (r, b) => r.Seconds / b.Seconds).Order().ToArray();
+        var quality = renderer.Quality;
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"proving ground, {Width}x{Height}, shadows {(quality.Shadows ? quality.ShadowMapSize.ToString(CultureInfo.InvariantCulture) : "off")}, MSAA {(quality.Msaa ? "4x" : "off")}, {Environment.ProcessorCount} cores; the camera path {Rounds} times round"));
+        Console.WriteLine(rendererReport.Describe("renderer (engine frame, culling, batching, drawing)"));
+        Console.WriteLine(bareReport.Describe("bare raylib loop replaying the renderer's draws"));
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"overhead: median frame {rendererReport.MedianMs / bareReport.MedianMs:F3} x the bare loop's; frame by frame, median ratio {ratios[ratios.Length / 2]:F3}, p95 {ratios[(int)(ratios.Length * 0.95)]:F3}"));
+        return ExitCodes.Ok;
+    }
+}

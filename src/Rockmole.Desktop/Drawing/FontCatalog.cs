@@ -1,0 +1,277 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Raylib_cs;
+using Rockmole.Engine.Services;
+
+namespace Rockmole.Desktop.Drawing;
+
+/// <summary>
+/// The UI fonts: DejaVu Sans, regular and bold, found through fontconfig. Each face is rasterised at
+/// the pixel sizes actually drawn (rounded to a few steps), so text is drawn at or within a few per
+/// cent of its atlas size and stays sharp from a small window to 4K. Atlases are made when first
+/// needed and the least recently used are dropped beyond a handful. Without fontconfig or the font
+/// files, raylib's built-in font stands in.
+/// </summary>
+internal sealed class FontCatalog : IDisposable
+{
+    private const string RegularPattern = "DejaVu Sans";
+    private const string BoldPattern = "DejaVu Sans:bold";
+    private const int MaxAtlasSize = 256;
+    private const int MaxAtlases = 16;
+    private static readonly TimeSpan LookupTimeout = TimeSpan.FromSeconds(2);
+
+    // ASCII and Latin-1 for the game's text, plus the few symbols its UI uses.
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly DiagnosticLog _log;
+    private readonly byte[]? _regular;
+    private readonly byte[]? _bold;
+    private readonly List<Atlas> _atlases = [];
+    private Font? _pixelFont;
+    private long _uses;
+
+    private FontCatalog(DiagnosticLog log, byte[]? regular, byte[]? bold)
+    {
+        _log = log;
+        _regular = regular;
+        _bold = bold;
+    }
+
+    /// <summary>True when the built-in pixel font is used.</summary>
+    public bool IsFallback => _regular is null && _bold is null;
+
+    /// <summary>Finds the font files; the atlases come later, once a window is open.</summary>
+    public static FontCatalog Load(DiagnosticLog log)
+    {
+        var regular = ReadFont(log, RegularPattern);
+        var bold = ReadFont(log, BoldPattern);
+        if (regular is null && bold is null)
+        {
+            log.Info("Using raylib's built-in font.");
+        }
+
+        return new FontCatalog(log, regular, bold);
+    }
+
+    /// <summary>
+    /// The font to draw <paramref name="pixelSize"/>-pixel text with, and the size to pass raylib
+    /// (the same number: raylib scales the atlas by size over its base size).
+    /// </summary>
+    public Font Get(bool bold, float pixelSize)
+    {
+        var data = bold ? _bold ?? _regular : _regular ?? _bold;
+        if (data is null)
+        {
+            return PixelFont();
+        }
+
+        var size = AtlasSizeFor(pixelSize);
+        _uses++;
+        for (var i = 0; i < _atlases.Count; i++)
+        {
+            var atlas = _atlases[i];
+            if (atlas.Bold == bold && atlas.Size == size)
+            {
+                atlas.LastUse = _uses;
+                return atlas.Font;
+            }
+        }
+
+        var font = Raylib.LoadFontFromMemory(".ttf", data, size, Codepoints, Codepoints.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            _log.Error($"Could not rasterise the UI font at {size} px; using raylib's built-in font there.");
+            return PixelFont();
+        }
+
+        var straight = font.Texture;
+        font.Texture = Premultiplied.Copy(straight, TextureFilter.Bilinear);
+        Raylib.UnloadTexture(straight);
+        if (_atlases.Count >= MaxAtlases)
+        {
+            DropLeastRecentlyUsed();
+        }
+
+        _atlases.Add(new Atlas(bold, size, font) { LastUse = _uses });
+        return font;
+    }
+
+    /// <summary>raylib's built-in 10-pixel font, the stand-in when there is no TTF; drawn at any size as asked.</summary>
+    public bool IsPixelFont(Font font) => _pixelFont is { } pixel && font.Texture.Id == pixel.Texture.Id;
+
+    /// <summary>Gap between letters; raylib's pixel font needs one, the TTF's own metrics already space it.</summary>
+    public float Spacing(Font font, float fontSize) => IsPixelFont(font) ? fontSize / 10f : 0f;
+
+    public void Dispose()
+    {
+        foreach (var atlas in _atlases)
+        {
+            Raylib.UnloadFont(atlas.Font);
+        }
+
+        _atlases.Clear();
+
+        // The glyph data is raylib's own; only the premultiplied copy of its texture is ours.
+        if (_pixelFont is { } pixel)
+        {
+            Raylib.UnloadTexture(pixel.Texture);
+            _pixelFont = null;
+        }
+    }
+
+    private Font PixelFont()
+    {
+        if (_pixelFont is not { } pixel)
+        {
+            pixel = Raylib.GetFontDefault();
+            pixel.Texture = Premultiplied.Copy(pixel.Texture, TextureFilter.Point);
+            _pixelFont = pixel;
+        }
+
+        return pixel;
+    }
+
+    /// <summary>
+    /// Whole pixels up to 40, then steps of 4 and 8: text is drawn within 5% of its atlas. Beyond
+    /// 256 px the largest atlas is scaled up (a glyph atlas that size would be tens of megabytes).
+    /// </summary>
+    internal static int AtlasSizeFor(float pixelSize)
+    {
+        if (!float.IsFinite(pixelSize) || pixelSize < 6f)
+        {
+            return 6;
+        }
+
+        var size = pixelSize <= 40f ? (int)MathF.Round(pixelSize)
+            : pixelSize <= 96f ? 4 * (int)MathF.Round(pixelSize / 4f)
+            : 8 * (int)MathF.Round(pixelSize / 8f);
+        return Math.Min(size, MaxAtlasSize);
+    }
+
+    private void DropLeastRecentlyUsed()
+    {
+        var oldest = 0;
+        for (var i = 1; i < _atlases.Count; i++)
+        {
+            if (_atlases[i].LastUse < _atlases[oldest].LastUse)
+            {
+                oldest = i;
+            }
+        }
+
+        // Drawn earlier in this very frame at the latest: raylib has flushed the batch that used it
+        // before the next atlas is made, so the texture can go.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadFont(_atlases[oldest].Font);
+        _atlases.RemoveAt(oldest);
+    }
+
+    private static byte[]? ReadFont(DiagnosticLog log, string pattern)
+    {
+        var path = FindFontFile(log, pattern);
+        if (path is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            var data = File.ReadAllBytes(path);
+            log.Info($"UI font ({pattern}): {path}");
+            return data;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not read the font {path} ({ex.Message}).");
+            return null;
+        }
+    }
+
+    private static string? FindFontFile(DiagnosticLog log, string pattern)
+    {
+        var info = new ProcessStartInfo("fc-match")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            CreateNoWindow = true,
+        };
+        info.ArgumentList.Add("-f");
+        info.ArgumentList.Add("%{file}");
+        info.ArgumentList.Add(pattern);
+
+        try
+        {
+            using var process = Process.Start(info);
+            if (process is null)
+            {
+                log.Info("fc-match did not start; no TTF font.");
+                return null;
+            }
+
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(LookupTimeout))
+            {
+                process.Kill(entireProcessTree: true);
+                log.Info($"fc-match took longer than {LookupTimeout.TotalSeconds:0} s; no TTF font.");
+                return null;
+            }
+
+            var path = output.Result.Trim();
+            if (process.ExitCode != 0 || path.Length == 0 || !File.Exists(path))
+            {
+                log.Info($"fc-match found no font for \"{pattern}\".");
+                return null;
+            }
+
+            // fontconfig may substitute a bitmap or Type 1 face that raylib cannot read.
+            if (!path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && !path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+            {
+                log.Info($"fc-match offered {path} for \"{pattern}\", which is not a TrueType or OpenType file.");
+                return null;
+            }
+
+            return path;
+        }
+        catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or IOException)
+        {
+            // No fontconfig (Windows, macOS, a bare container).
+            log.Info($"fc-match is not available ({ex.Message}).");
+            return null;
+        }
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        int[] symbols =
+        [
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x25B6, 0x23F8,
+        ];
+        var list = new List<int>();
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 0xA0; c <= 0xFF; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange(symbols);
+        return [.. list];
+    }
+
+    private sealed class Atlas(bool bold, int size, Font font)
+    {
+        public bool Bold { get; } = bold;
+
+        public int Size { get; } = size;
+
+        public Font Font { get; } = font;
+
+        public long LastUse { get; set; }
+    }
+}

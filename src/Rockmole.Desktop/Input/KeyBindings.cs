@@ -1,0 +1,201 @@
+using System.Text.Json;
+using Rockmole.Engine.Input;
+using Rockmole.Engine.Services;
+
+namespace Rockmole.Desktop.Input;
+
+/// <summary>
+/// Which keys hold which control action. The defaults suit a keyboard with the left hand on WASD and
+/// the right hand free for the arm keys; <c>keybindings.json</c> in the config folder may rebind any
+/// action: <c>{ "Accelerate": ["W", "Up"], "Gear": ["G"] }</c>, key names as in <see cref="Key"/>.
+/// Actions the file leaves out keep their default keys; an empty list unbinds one.
+/// </summary>
+public sealed class KeyBindings
+{
+    public const string FileName = "keybindings.json";
+
+    // F11 and F12 are the window's own (fullscreen, screenshot) whatever the bindings say.
+    private static readonly Key[] WindowKeys = [Key.F11, Key.F12];
+
+    private static readonly Dictionary<string, Key> KeysByName = BuildKeyNames();
+
+    private readonly Dictionary<string, Key[]> _keys;
+
+    private KeyBindings(Dictionary<string, Key[]> keys) => _keys = keys;
+
+    public static KeyBindings Defaults { get; } = new(new Dictionary<string, Key[]>(StringComparer.Ordinal)
+    {
+        [ControlActions.Accelerate] = [Key.W, Key.Up],
+        [ControlActions.Brake] = [Key.S, Key.Down],
+        [ControlActions.SteerLeft] = [Key.A, Key.Left],
+        [ControlActions.SteerRight] = [Key.D, Key.Right],
+        [ControlActions.Gear] = [Key.R],
+        [ControlActions.Camera] = [Key.C],
+        [ControlActions.DriveCraneToggle] = [Key.Space],
+        [ControlActions.BodyLeft] = [Key.Q],
+        [ControlActions.BodyRight] = [Key.E],
+        [ControlActions.MainArmUp] = [Key.I],
+        [ControlActions.MainArmDown] = [Key.K],
+        [ControlActions.SmallArmUp] = [Key.J],
+        [ControlActions.SmallArmDown] = [Key.L],
+        [ControlActions.ScoopUp] = [Key.U],
+        [ControlActions.ScoopDown] = [Key.O],
+        [ControlActions.Pause] = [Key.P],
+        [ControlActions.Back] = [Key.Escape],
+    });
+
+    /// <summary>The actions, in <see cref="ControlActions.All"/> order.</summary>
+    public IReadOnlyList<string> Actions => ControlActions.All;
+
+    /// <summary>The keys bound to <paramref name="action"/>; none for an unbound or unknown one.</summary>
+    public IReadOnlyList<Key> KeysFor(string action) => _keys.TryGetValue(action, out var keys) ? keys : [];
+
+    /// <summary>
+    /// Reads a bindings file's text over the defaults. False, with what is wrong in plain words, for
+    /// anything that is not an object of action names to lists of key names.
+    /// </summary>
+    public static bool TryParse(string json, out KeyBindings bindings, out string? problem)
+    {
+        bindings = Defaults;
+        problem = null;
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException ex)
+        {
+            var line = ex.LineNumber is long at ? $" on line {at + 1}" : string.Empty;
+            problem = $"it is not valid JSON{line} ({FirstSentence(ex.Message)})";
+            return false;
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = "it should be one JSON object of action names to lists of key names, like { \"Accelerate\": [\"W\", \"Up\"] }";
+                return false;
+            }
+
+            var keys = new Dictionary<string, Key[]>(Defaults._keys, StringComparer.Ordinal);
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var property in root.EnumerateObject())
+            {
+                var action = FindAction(property.Name);
+                if (action is null)
+                {
+                    problem = $"\"{property.Name}\" is not an action; the actions are {string.Join(", ", ControlActions.All)}";
+                    return false;
+                }
+
+                if (!seen.Add(action))
+                {
+                    problem = $"{action} is listed twice";
+                    return false;
+                }
+
+                if (property.Value.ValueKind != JsonValueKind.Array)
+                {
+                    problem = $"{action} should have a list of key names, like [\"W\", \"Up\"]";
+                    return false;
+                }
+
+                var list = new List<Key>();
+                foreach (var item in property.Value.EnumerateArray())
+                {
+                    var name = item.ValueKind == JsonValueKind.String ? item.GetString() ?? string.Empty : item.GetRawText();
+                    if (item.ValueKind != JsonValueKind.String || !KeysByName.TryGetValue(name, out var key))
+                    {
+                        problem = $"{action}: {name} is not a key name (key names are like W, Up, Space, LeftShift, D1, Keypad4, F5)";
+                        return false;
+                    }
+
+                    if (Array.IndexOf(WindowKeys, key) >= 0)
+                    {
+                        problem = $"{action}: {key} belongs to the window (F11 is fullscreen, F12 a screenshot)";
+                        return false;
+                    }
+
+                    if (!list.Contains(key))
+                    {
+                        list.Add(key);
+                    }
+                }
+
+                keys[action] = [.. list];
+            }
+
+            bindings = new KeyBindings(keys);
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// The bindings from <paramref name="path"/>, or the defaults when there is no such file. A file
+    /// that cannot be read or understood is reported in the log and left alone; the defaults apply.
+    /// </summary>
+    public static KeyBindings Load(string path, DiagnosticLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        string json;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return Defaults;
+            }
+
+            json = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not read the key bindings in {path} ({ex.Message}); using the default keys.");
+            return Defaults;
+        }
+
+        if (!TryParse(json, out var bindings, out var problem))
+        {
+            log.Error($"Ignoring the key bindings in {path}: {problem}. Using the default keys.");
+            return Defaults;
+        }
+
+        log.Info($"Key bindings read from {path}.");
+        return bindings;
+    }
+
+    private static string? FindAction(string name)
+    {
+        foreach (var action in ControlActions.All)
+        {
+            if (string.Equals(action, name, StringComparison.OrdinalIgnoreCase))
+            {
+                return action;
+            }
+        }
+
+        return null;
+    }
+
+    private static Dictionary<string, Key> BuildKeyNames()
+    {
+        var names = new Dictionary<string, Key>(StringComparer.OrdinalIgnoreCase);
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key != Key.None)
+            {
+                names[key.ToString()] = key;
+            }
+        }
+
+        return names;
+    }
+
+    // System.Text.Json adds the path and position after its first sentence; the line is given separately.
+    private static string FirstSentence(string message)
+    {
+        var end = message.IndexOf(". ", StringComparison.Ordinal);
+        return end > 0 ? message[..end] : message.TrimEnd('.');
+    }
+}

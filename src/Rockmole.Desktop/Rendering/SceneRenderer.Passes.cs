@@ -1,0 +1,258 @@
+using System.Numerics;
+using Raylib_cs;
+using Rockmole.Engine.Rendering;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace Rockmole.Desktop.Rendering;
+
+internal sealed unsafe partial class SceneRenderer
+{
+    // Fewer copies than this are drawn one by one: an instanced call makes a buffer every time.
+    private const int InstancingThreshold = 3;
+
+    // rlgl's face names. Views are mirrored (see ViewMath), so the faces to skip are GL's front faces.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    /// <summary>Lists the renderers the camera sees; returns the box around every renderer.</summary>
+    private Bounds GatherVisible(in Frustum frustum)
+    {
+        _main.Clear();
+        var renderers = _engine.Rendering.Renderers;
+        var all = Bounds.Empty;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            var bounds = renderer.WorldBounds;
+            all = all.Encapsulate(bounds);
+            if (!frustum.Intersects(bounds))
+            {
+                continue;
+            }
+
+            var gpu = _meshes!.Get(mesh, _frame);
+            var material = _materials!.Get(renderer.Material);
+            var receive = renderer.ReceiveShadows;
+            var key = ((long)gpu.Id << 32) | ((long)material.Id << 1) | (receive ? 1L : 0L);
+            _main.Add(key, gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), receive);
+        }
+
+        _main.Sort();
+        _stats.VisibleRenderers = _main.Count;
+        return all;
+    }
+
+    /// <summary>Lists the shadow casters inside the light's box, with their cheaper shadow meshes where they have one.</summary>
+    private void GatherCasters(in Frustum lightFrustum)
+    {
+        _casters.Clear();
+        var renderers = _engine.Rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.CastShadows || renderer.Mesh is null || !lightFrustum.Intersects(renderer.WorldBounds))
+            {
+                continue;
+            }
+
+            var gpu = _meshes!.Get(renderer.ShadowMesh ?? renderer.Mesh, _frame);
+            _casters.Add(gpu.Id, gpu, _materials!.Plain, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), false);
+        }
+
+        _casters.Sort();
+        _stats.ShadowCasters = _casters.Count;
+    }
+
+    private void DrawShadowPass(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        var rlView = Matrix4x4.Transpose(view);
+        var rlProjection = Matrix4x4.Transpose(projection);
+        Recorder?.ShadowPass(rlView, rlProjection);
+        Raylib.BeginTextureMode(_shadowMap!.Target);
+        Raylib.ClearBackground(Color.White);
+        Begin3D(rlView, rlProjection);
+        Submit(_casters, shadowPass: true);
+        End3D();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Sky, lit meshes and particles from one camera into whatever target is bound.</summary>
+    private void DrawView(in Matrix4x4 view, in Matrix4x4 projection, Camera camera, in FrameLighting lighting, int viewWidth, int viewHeight)
+    {
+        var shaders = _shaders!;
+        var rlView = Matrix4x4.Transpose(view);
+        var rlProjection = Matrix4x4.Transpose(projection);
+        var inverse = Matrix4x4.Invert(view * projection, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
+        Recorder?.MainPass(rlView, rlProjection, lighting, inverse);
+
+        Raylib.ClearBackground(ToColor(lighting.FogColor));
+        shaders.SetSky(inverse, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), lighting);
+        Raylib.BeginShaderMode(shaders.Sky);
+        Raylib.DrawRectangle(0, 0, viewWidth, viewHeight, Color.White);
+        Raylib.EndShaderMode();
+        _stats.DrawCalls++;
+
+        Begin3D(rlView, rlProjection);
+        shaders.SetFrame(lighting);
+        Rlgl.ActiveTextureSlot(ShaderSet.ShadowMapSlot);
+        Rlgl.EnableTexture(_shadowMap is { IsValid: true } map ? map.DepthTexture : Rlgl.GetTextureIdDefault());
+        Rlgl.ActiveTextureSlot(0);
+
+        Submit(_main, shadowPass: false);
+        DrawParticles(camera);
+
+        End3D();
+        Rlgl.ActiveTextureSlot(ShaderSet.ShadowMapSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private void DrawParticles(Camera camera)
+    {
+        var emitters = _engine.Rendering.Emitters;
+        if (emitters.Count == 0)
+        {
+            return;
+        }
+
+        var batch = _particles!;
+        batch.Fill(emitters, camera.Transform.Right, camera.Transform.Up);
+        _stats.Particles = batch.Count;
+        if (batch.Count == 0)
+        {
+            return;
+        }
+
+        // See-through puffs: tested against the scene's depth but not written to it, both sides drawn.
+        var material = _materials!.Plain.Material;
+        material.Shader = _shaders!.Particle;
+        var mesh = batch.Filled;
+        Recorder?.Particles(mesh);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        _stats.DrawCalls++;
+    }
+
+    /// <summary>Draws a sorted list: runs of one mesh and material as instanced calls, the rest one by one.</summary>
+    private void Submit(DrawList list, bool shadowPass)
+    {
+        var shaders = _shaders!;
+        for (var i = 0; i < list.Count;)
+        {
+            var key = list.KeyAt(i);
+            var end = i + 1;
+            while (end < list.Count && list.KeyAt(end) == key)
+            {
+                end++;
+            }
+
+            ref readonly var first = ref list[i];
+            var run = end - i;
+            var instanced = run >= InstancingThreshold;
+            var slot = first.Material;
+            var surface = SurfaceParams.Plain;
+            RaylibMaterial material;
+            if (shadowPass)
+            {
+                material = slot.Material;
+                material.Shader = instanced ? shaders.DepthInstanced : shaders.Depth;
+            }
+            else
+            {
+                _materials!.Refresh(slot);
+                material = slot.Material;
+                material.Shader = instanced ? shaders.LitInstanced : shaders.Lit;
+                if (slot.Source is { } source)
+                {
+                    surface = new SurfaceParams(source.TextureScale, source.TextureOffset, first.ReceiveShadows);
+                }
+                else
+                {
+                    surface = surface with { ReceiveShadows = first.ReceiveShadows };
+                }
+
+                shaders.SetSurface(instanced, surface.TexScale, surface.TexOffset, surface.ReceiveShadows);
+            }
+
+            var parts = first.Mesh.Parts;
+            if (instanced)
+            {
+                if (_instances.Length < run)
+                {
+                    _instances = new Matrix4x4[Math.Max(run, _instances.Length * 2)];
+                }
+
+                for (var k = 0; k < run; k++)
+                {
+                    _instances[k] = list[i + k].Transform;
+                }
+
+                foreach (var part in parts)
+                {
+                    Raylib.DrawMeshInstanced(part, material, _instances, run);
+                    Recorder?.DrawInstanced(part, material, new ReadOnlySpan<Matrix4x4>(_instances, 0, run), surface);
+                }
+
+                Count(shadowPass, first.Mesh.TriangleCount * run, parts.Length);
+            }
+            else
+            {
+                for (var k = i; k < end; k++)
+                {
+                    ref readonly var entry = ref list[k];
+                    foreach (var part in parts)
+                    {
+                        Raylib.DrawMesh(part, material, entry.Transform);
+                        Recorder?.Draw(part, material, entry.Transform, surface);
+                    }
+
+                    Count(shadowPass, first.Mesh.TriangleCount, parts.Length);
+                }
+            }
+
+            i = end;
+        }
+    }
+
+    private void Count(bool shadowPass, int triangles, int calls)
+    {
+        _stats.DrawCalls += calls;
+        if (shadowPass)
+        {
+            _stats.ShadowTriangles += triangles;
+        }
+        else
+        {
+            _stats.Triangles += triangles;
+        }
+    }
+
+    /// <summary>BeginMode3D with matrices of our own (raylib layout) in place of a raylib camera.</summary>
+    private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private static void End3D()
+    {
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullBack);
+    }
+}

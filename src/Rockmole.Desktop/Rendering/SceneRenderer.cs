@@ -1,0 +1,188 @@
+using System.Numerics;
+using Raylib_cs;
+using Rockmole.Engine;
+using Rockmole.Engine.Rendering;
+using Rockmole.Engine.Services;
+
+namespace Rockmole.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world behind the UI from the engine's render world: the sun's shadow map, then the main
+/// camera's view (sky, lit meshes, particles). Meshes go to the GPU once and are drawn from there;
+/// renderers outside the view are skipped, and copies of one mesh with one material go out as one
+/// instanced draw. A scene without a camera (the menus) gets the sky gradient alone.
+/// </summary>
+internal sealed unsafe partial class SceneRenderer : IDisposable
+{
+    private static readonly Color PlainSkyTop = new(62, 118, 186, 255);
+    private static readonly Color PlainSkyHorizon = new(196, 222, 238, 255);
+
+    private readonly GameEngine _engine;
+    private readonly RenderQuality _quality;
+    private readonly DiagnosticLog _log;
+    private readonly DrawList _main = new();
+    private readonly DrawList _casters = new();
+    private Matrix4x4[] _instances = new Matrix4x4[64];
+    private ShaderSet? _shaders;
+    private TextureCache? _textures;
+    private MeshCache? _meshes;
+    private MaterialCache? _materials;
+    private ShadowMap? _shadowMap;
+    private ParticleBatch? _particles;
+    private bool _loadFailed;
+    private long _frame;
+    private int _preparedVersion = -1;
+    private RenderStats _stats;
+
+    public SceneRenderer(GameEngine engine, RenderQuality quality, DiagnosticLog log)
+    {
+        _engine = engine;
+        _quality = quality;
+        _log = log;
+    }
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderStats Stats => _stats;
+
+    public RenderQuality Quality => _quality;
+
+    /// <summary>Set by the render benchmark to hear every draw; null otherwise.</summary>
+    public IDrawRecorder? Recorder { get; set; }
+
+    /// <summary>The programs, once loaded (the benchmark's bare loop draws with the same ones).</summary>
+    public ShaderSet? Shaders => _shaders;
+
+    /// <summary>The shadow map, when shadows are on and it could be made.</summary>
+    public ShadowMap? Shadows => _shadowMap is { IsValid: true } map ? map : null;
+
+    /// <summary>Frame step 8, first half: the world, before the UI. Call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(int viewWidth, int viewHeight)
+    {
+        _stats = default;
+        var camera = _engine.Rendering.MainCamera;
+        if (camera is null || viewWidth <= 0 || viewHeight <= 0 || !EnsureLoaded())
+        {
+            DrawPlainSky(viewWidth, viewHeight);
+            return;
+        }
+
+        _frame++;
+        if (_engine.Rendering.Version != _preparedVersion)
+        {
+            Prepare();
+        }
+
+        var aspect = (float)viewWidth / viewHeight;
+        var view = camera.ViewMatrix;
+        var projection = camera.GetProjectionMatrix(aspect);
+        var lighting = Lighting(_engine.Rendering.Sun, camera.Transform.Position);
+
+        var sceneBounds = GatherVisible(Frustum.FromViewProjection(view * projection));
+        if (_quality.Shadows && _shadowMap is { IsValid: true } && _engine.Rendering.Sun is { } sun)
+        {
+            var (lightView, lightProjection, texel) = ShadowMap.Fit(
+                Vector3.Normalize(sun.Direction), camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, aspect,
+                camera.NearClip, MathF.Min(_quality.ShadowDistance, camera.FarClip), sceneBounds, _shadowMap.Size);
+            var lightViewProjection = lightView * lightProjection;
+            GatherCasters(Frustum.FromViewProjection(lightViewProjection));
+            DrawShadowPass(lightView, lightProjection);
+
+            // Depth in the map runs 0..1 across the box; the bias is half a texel's worth of metres.
+            var depthRange = 2f / MathF.Abs(lightProjection.M33);
+            lighting.LightViewProjection = Matrix4x4.Transpose(lightViewProjection);
+            lighting.ShadowParams = new Vector4(1f / _shadowMap.Size, texel * 0.5f / depthRange, 1f, _quality.ShadowDistance);
+            lighting.ShadowNormalOffset = texel * 1.5f;
+        }
+
+        // A render-to-texture view (the minimap) goes here: its own camera, DrawView into a
+        // RenderTexture2D between BeginTextureMode and EndTextureMode, before the main view.
+        DrawView(view, projection, camera, lighting, viewWidth, viewHeight);
+
+        _meshes!.Sweep(_frame);
+        Recorder?.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _particles?.Dispose();
+        _shadowMap?.Dispose();
+        _materials?.Dispose();
+        _meshes?.Dispose();
+        _textures?.Dispose();
+        _shaders?.Dispose();
+        _main.Forget();
+        _casters.Forget();
+    }
+
+    /// <summary>
+    /// Uploads every mesh, shadow mesh and texture of the render world as soon as it changes (a scene
+    /// loads, objects are shown), so they are not uploaded in the middle of play when first seen.
+    /// </summary>
+    private void Prepare()
+    {
+        var renderers = _engine.Rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is { } mesh)
+            {
+                _meshes!.Get(mesh, _frame);
+            }
+
+            if (renderer.ShadowMesh is { } shadow)
+            {
+                _meshes!.Get(shadow, _frame);
+            }
+
+            _materials!.Refresh(_materials.Get(renderer.Material));
+        }
+
+        _preparedVersion = _engine.Rendering.Version;
+    }
+
+    private static void DrawPlainSky(int viewWidth, int viewHeight)
+    {
+        Raylib.ClearBackground(PlainSkyHorizon);
+        Raylib.DrawRectangleGradientV(0, 0, viewWidth, viewHeight, PlainSkyTop, PlainSkyHorizon);
+    }
+
+    /// <summary>Loads the shaders and buffers at the first frame that needs them (a GL context is there by then).</summary>
+    private bool EnsureLoaded()
+    {
+        if (_shaders is not null)
+        {
+            return true;
+        }
+
+        if (_loadFailed)
+        {
+            return false;
+        }
+
+        var shaders = new ShaderSet();
+        if (!shaders.IsValid)
+        {
+            shaders.Dispose();
+            _loadFailed = true;
+            _log.Error("The 3D shaders did not compile; only the sky is drawn.");
+            return false;
+        }
+
+        _shaders = shaders;
+        _textures = new TextureCache();
+        _meshes = new MeshCache();
+        _materials = new MaterialCache(_textures);
+        _particles = new ParticleBatch();
+        if (_quality.Shadows)
+        {
+            _shadowMap = new ShadowMap(_quality.ShadowMapSize);
+            if (!_shadowMap.IsValid)
+            {
+                _log.Error($"The {_quality.ShadowMapSize} shadow map could not be made; drawing without shadows.");
+            }
+        }
+
+        _log.Info($"Renderer ready: shadows {(_shadowMap is { IsValid: true } ? $"{_shadowMap.Size}" : "off")}, MSAA {(_quality.Msaa ? "4x" : "off")}.");
+        return true;
+    }
+}

@@ -1,0 +1,68 @@
+using Rockmole.Engine;
+
+namespace Rockmole.Desktop;
+
+/// <summary>
+/// <c>--tour DIR</c>: loads every scene in turn, lets each draw for a moment, saves a screenshot of
+/// it as <c>scene-I.png</c> and moves on; done after the last. One run checks every screen.
+/// </summary>
+internal sealed class SceneTour
+{
+    /// <summary>Frames each scene draws before its picture is taken: enough for fades and first layouts.</summary>
+    public const int FramesPerScene = 20;
+
+    /// <summary>A scene that does not come up in this many frames is photographed as it is.</summary>
+    private const int LoadTimeoutFrames = 300;
+
+    private readonly string _directory;
+    private readonly int _lastScene;
+    private int _scene = -1;
+    private int _frames;
+    private bool _arrived;
+
+    public SceneTour(string directory, int lastScene)
+    {
+        _directory = directory;
+        _lastScene = lastScene;
+    }
+
+    public bool IsDone => _scene > _lastScene;
+
+    /// <summary>Before the frame: asks for the next scene when it is time.</summary>
+    public void BeforeFrame(GameEngine engine)
+    {
+        if (_scene < 0 || _frames < 0)
+        {
+            _scene++;
+            _frames = 0;
+            _arrived = false;
+            if (!IsDone)
+            {
+                engine.Scenes.LoadScene(_scene);
+            }
+        }
+    }
+
+    /// <summary>While drawing: the file to save this frame's picture to, or null.</summary>
+    public string? ShotThisFrame(GameEngine engine)
+    {
+        if (IsDone)
+        {
+            return null;
+        }
+
+        _arrived |= engine.Scenes.CurrentIndex == _scene;
+        _frames++;
+        if (!(_arrived ? _frames >= FramesPerScene : _frames >= LoadTimeoutFrames))
+        {
+            return null;
+        }
+
+        var path = Path.Combine(_directory, FormattableString.Invariant($"scene-{_scene}.png"));
+        engine.Log.Info(FormattableString.Invariant($"Tour: scene {_scene} ({engine.Scenes.Current.Name}) drawn for {_frames} frames, saved to {path}"));
+
+        // The next frame starts the next scene.
+        _frames = -1;
+        return path;
+    }
+}

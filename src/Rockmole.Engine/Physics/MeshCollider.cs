@@ -1,0 +1,74 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Rockmole.Engine.Physics;
+
+/// <summary>
+/// A static triangle mesh, for terrain: <see cref="Positions"/> (object-local) and three
+/// <see cref="Indices"/> per triangle. Always static: under a rigid body it is refused and logged.
+/// Solid only; a mesh trigger is refused too.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private Vector3[] _positions = [];
+    private int[] _indices = [];
+
+    /// <summary>Assign new arrays to change the mesh.</summary>
+    public Vector3[] Positions
+    {
+        get => _positions;
+        set => Set(ref _positions, value ?? []);
+    }
+
+    public int[] Indices
+    {
+        get => _indices;
+        set => Set(ref _indices, value ?? []);
+    }
+
+    internal override bool CanMove => false;
+
+    internal override bool IsValid(out string problem)
+    {
+        if (IsTrigger)
+        {
+            problem = "a mesh collider cannot be a trigger";
+            return false;
+        }
+
+        if (Indices.Length == 0 || Indices.Length % 3 != 0)
+        {
+            problem = $"a mesh needs whole triangles, three indices each, not {Indices.Length} indices";
+            return false;
+        }
+
+        foreach (var index in Indices)
+        {
+            if ((uint)index >= (uint)Positions.Length)
+            {
+                problem = $"index {index} is outside the {Positions.Length} positions";
+                return false;
+            }
+        }
+
+        problem = string.Empty;
+        return true;
+    }
+
+    internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 center)
+    {
+        var vertices = new JVector[Positions.Length];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = (Positions[i] * scale) + center;
+        }
+
+        // Flat slivers from a heightmap's seams are dropped rather than failing the whole mesh.
+        var mesh = new TriangleMesh(vertices, Indices, true);
+        foreach (var triangle in TriangleShape.CreateAllShapes(mesh))
+        {
+            into.Add(triangle);
+        }
+    }
+}

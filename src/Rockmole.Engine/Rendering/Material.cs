@@ -1,0 +1,37 @@
+using System.Numerics;
+using Rockmole.Engine.UI;
+
+namespace Rockmole.Engine.Rendering;
+
+/// <summary>
+/// How a surface looks: a colour multiplied with the mesh's vertex colours and, when set, with a
+/// texture. The texture is read at the mesh's texture coordinates times <see cref="TextureScale"/>
+/// plus <see cref="TextureOffset"/>, so changing the offset every frame slides it (crawler tracks).
+/// One material may be shared by many renderers; meshes with the same mesh and material are drawn
+/// together.
+/// </summary>
+public sealed class Material
+{
+    public Material(string name, Rgba color)
+    {
+        Name = name;
+        Color = color;
+    }
+
+    public Material(string name)
+        : this(name, Rgba.White)
+    {
+    }
+
+    public string Name { get; }
+
+    public Rgba Color { get; set; }
+
+    public Texture? Texture { get; set; }
+
+    public Vector2 TextureOffset { get; set; }
+
+    public Vector2 TextureScale { get; set; } = Vector2.One;
+
+    public override string ToString() => Name;
+}

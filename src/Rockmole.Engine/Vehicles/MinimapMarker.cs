@@ -1,0 +1,22 @@
+using Rockmole.Engine.Scenes;
+using Rockmole.Engine.UI;
+
+namespace Rockmole.Engine.Vehicles;
+
+/// <summary>
+/// Puts its object on the minimap with an icon and a colour while it is active and enabled
+/// (<see cref="Component.Enabled"/> switches it). <see cref="Remove"/> takes it off for good, at once.
+/// </summary>
+public sealed class MinimapMarker : Component
+{
+    /// <summary>The name of the icon the host draws (a sprite name).</summary>
+    public string Icon { get; set; } = "dot";
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>Beyond the map's edge, show it pinned to the edge rather than not at all.</summary>
+    public bool ClampToEdge { get; set; }
+
+    /// <summary>Destroys the marker now; the map no longer lists it from this moment.</summary>
+    public void Remove() => Engine.Destroy(this);
+}
