@@ -33,5 +33,13 @@ public sealed class Material
 
     public Vector2 TextureScale { get; set; } = Vector2.One;
 
+    /// <summary>A copy of its own, for a renderer that changes its material without touching the others.</summary>
+    public Material Clone() => new(Name, Color)
+    {
+        Texture = Texture,
+        TextureOffset = TextureOffset,
+        TextureScale = TextureScale,
+    };
+
     public override string ToString() => Name;
 }
