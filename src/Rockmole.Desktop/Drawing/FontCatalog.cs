@@ -37,9 +37,6 @@ internal sealed class FontCatalog : IDisposable
         _bold = bold;
     }
 
-    /// <summary>True when the built-in pixel font is used.</summary>
-    public bool IsFallback => _regular is null && _bold is null;
-
     /// <summary>Finds the font files; the atlases come later, once a window is open.</summary>
     public static FontCatalog Load(DiagnosticLog log)
     {

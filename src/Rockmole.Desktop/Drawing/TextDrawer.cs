@@ -67,26 +67,6 @@ internal sealed unsafe class TextDrawer
     public void DrawCentred(string text, Vector2 centre, float fontSize, Color colour, bool bold = false) =>
         Draw(text, new Rectangle(centre.X, centre.Y, 0, 0), fontSize, 0.5f, 0.5f, colour, bold);
 
-    /// <summary>The width of <paramref name="text"/> on one line.</summary>
-    public float MeasureWidth(string text, float fontSize, bool bold = false)
-    {
-        if (string.IsNullOrEmpty(text) || !(fontSize > 0f))
-        {
-            return 0f;
-        }
-
-        var font = _fonts.Get(bold, fontSize * PixelDensity);
-        var size = DrawSize(font, fontSize);
-        BreakLines(text, font, size, _fonts.Spacing(font, size), float.PositiveInfinity);
-        var widest = 0f;
-        foreach (var line in _lines)
-        {
-            widest = MathF.Max(widest, line.Width);
-        }
-
-        return widest;
-    }
-
     /// <summary>The atlas's own size when it was made for this size (pixel-exact glyphs); the asked size beyond the largest atlas.</summary>
     private float DrawSize(Font font, float fontSize)
     {

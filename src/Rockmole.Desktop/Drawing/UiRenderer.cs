@@ -46,9 +46,6 @@ internal sealed class UiRenderer : IDisposable
         _icons = new IconCache(_text, log);
     }
 
-    /// <summary>For the host's own overlays.</summary>
-    public TextDrawer Text => _text;
-
     public void Draw(int viewWidth, int viewHeight)
     {
         // On a high-DPI screen raylib draws in points scaled up; glyphs and icons are made for real pixels.

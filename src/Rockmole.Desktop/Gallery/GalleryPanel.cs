@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rockmole.Engine.Audio;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using IconNames = Rockmole.Game.Content.Art.Icons;
@@ -22,6 +23,8 @@ public sealed class GalleryPanel : Component
     /// <summary>Frames drawn before the gallery says it is ready: the first ones paint every icon and atlas and run long.</summary>
     private const int WarmUpFrames = 10;
 
+    private AudioSource? _speaker;
+    private AudioClip? _click;
     private float _shownAngle = float.NaN;
     private int _frames;
     private (float, float, float, float) _shownValues = (float.NaN, 0f, 0f, 0f);
@@ -52,6 +55,7 @@ public sealed class GalleryPanel : Component
     public void Report(string what)
     {
         Engine.Log.Info("Gallery: " + what);
+        _speaker?.PlayOneShot(_click, 0.6f);
         if (Events is not null)
         {
             Events.Value = "Last: " + what;
@@ -69,9 +73,24 @@ public sealed class GalleryPanel : Component
             });
         }
 
+        // A click for every control that reports, and a low hum under it all; the sound button
+        // holds all of it, as the game's sound switch does.
+        _click = Tone("click", 1320f, 0.06f);
+        _speaker = SceneObject.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = Tone("hum", 110f, 1f);
+            s.Loop = true;
+            s.Volume = 0.1f;
+        });
+        _speaker.Play();
         if (Sound?.SceneObject.GetComponent<Button>() is { } sound)
         {
-            sound.OnClick.Add(() => Sound.Sprite = Sound.Sprite == SoundOff ? SoundOn : SoundOff);
+            sound.OnClick.Add(() =>
+            {
+                Sound.Sprite = Sound.Sprite == SoundOff ? SoundOn : SoundOff;
+                Engine.Audio.Paused = Sound.Sprite == SoundOff;
+                Report(Engine.Audio.Paused ? "sound off" : "sound on");
+            });
         }
 
         foreach (var slider in new[] { Body, Scoop })
@@ -122,6 +141,21 @@ public sealed class GalleryPanel : Component
                 CultureInfo.InvariantCulture,
                 $"body {Body.Value:0.00}  scoop {Scoop.Value:0.00}  arm {MainArm.Value:0.00} / {SmallArm.Value:0.00}");
         }
+    }
+
+    /// <summary>A sine tone with a short fade at both ends (no clicks at the seams of a loop).</summary>
+    private static AudioClip Tone(string name, float hertz, float seconds)
+    {
+        const int Rate = 22050;
+        var samples = new short[(int)(Rate * seconds)];
+        var fade = Rate / 100;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var edge = Math.Min(1f, Math.Min(i, samples.Length - 1 - i) / (float)fade);
+            samples[i] = (short)(MathF.Sin(2f * MathF.PI * hertz * i / Rate) * edge * 12000f);
+        }
+
+        return new AudioClip(name, Rate, 1, samples);
     }
 
     private void Locate(SceneObject? item)

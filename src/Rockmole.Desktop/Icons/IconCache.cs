@@ -34,8 +34,6 @@ internal sealed class IconCache : IDisposable
     /// <summary>Window pixels per drawing unit; icons are painted for real pixels.</summary>
     public float PixelDensity { get; set; } = 1f;
 
-    public int Count => _entries.Count;
-
     /// <summary>
     /// Draws (in the UI's premultiplied blend mode) the icon <paramref name="name"/> over <paramref name="box"/> (y down), turned clockwise
     /// by <paramref name="degrees"/> about its centre and multiplied by <paramref name="colour"/>.

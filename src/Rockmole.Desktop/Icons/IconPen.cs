@@ -97,8 +97,6 @@ internal sealed class IconPen
     public void Bar(float x1, float y1, float x2, float y2, float width, Color colour) =>
         Raylib.DrawLineEx(P(x1, y1), P(x2, y2), L(width) + (2f * Grow), Ink(colour));
 
-    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color colour) => Polygon([a, b, c], colour);
-
     /// <summary>A filled convex polygon in unit coordinates.</summary>
     public void Polygon(ReadOnlySpan<Vector2> rim, Color colour) => FanFrom(rim[0], rim, closeRim: false, colour);
 

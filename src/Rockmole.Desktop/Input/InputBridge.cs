@@ -243,7 +243,7 @@ internal sealed class InputBridge
     /// the shoulder buttons turn the body, the d-pad the small arm; A is the gear, B drive/crane,
     /// Y the camera, Start pause and Back the back key.
     /// </summary>
-    internal static float PadValue(string action, in GamepadState pad) => action switch
+    private static float PadValue(string action, in GamepadState pad) => action switch
     {
         ControlActions.SteerLeft => Stick(-pad.LeftX),
         ControlActions.SteerRight => Stick(pad.LeftX),

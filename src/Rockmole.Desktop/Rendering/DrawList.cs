@@ -16,14 +16,24 @@ internal sealed class DrawList
 
     public void Clear() => Count = 0;
 
+    /// <summary>Room for <paramref name="capacity"/> draws, made now rather than in the middle of a frame.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (capacity > _keys.Length)
+        {
+            var size = Math.Max(capacity, _keys.Length * 2);
+            Array.Resize(ref _keys, size);
+            Array.Resize(ref _order, size);
+            Array.Resize(ref _entries, size);
+        }
+    }
+
     /// <summary>Draws with equal keys are drawn together.</summary>
     public void Add(long key, GpuMesh mesh, MaterialSlot material, in Matrix4x4 transform, bool receiveShadows)
     {
         if (Count == _keys.Length)
         {
-            Array.Resize(ref _keys, Count * 2);
-            Array.Resize(ref _order, Count * 2);
-            Array.Resize(ref _entries, Count * 2);
+            EnsureCapacity(Count + 1);
         }
 
         _keys[Count] = key;

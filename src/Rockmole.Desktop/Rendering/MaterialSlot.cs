@@ -19,4 +19,7 @@ internal sealed class MaterialSlot
     public RaylibMaterial Material { get; }
 
     public EngineMaterial? Source { get; }
+
+    /// <summary>The last frame that drew with it or found it on a renderer.</summary>
+    public long LastUsedFrame { get; set; }
 }

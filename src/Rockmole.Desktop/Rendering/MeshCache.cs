@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Rockmole.Engine.Rendering;
 using Rockmole.Engine.UI;
 using EngineMesh = Rockmole.Engine.Rendering.Mesh;
 using RaylibMesh = Raylib_cs.Mesh;
@@ -9,13 +10,12 @@ namespace Rockmole.Desktop.Rendering;
 
 /// <summary>
 /// Engine meshes on the GPU. Each is uploaded once, indexed; when its version moves its buffers are
-/// rewritten in place (same sizes) or rebuilt. Meshes no longer drawn are unloaded after a while, so
-/// scene after scene does not pile up in video memory.
+/// rewritten in place (same sizes) or rebuilt. Meshes no renderer holds any more are unloaded after
+/// a while, so scene after scene does not pile up in video memory.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
     private const int MaxPartVertices = ushort.MaxValue + 1;
-    private const long UnusedFramesBeforeUnload = 600;
 
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = [];
@@ -46,17 +46,21 @@ internal sealed unsafe class MeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Unloads meshes not drawn for a while. Cheap to call every frame; it looks only now and then.</summary>
-    public void Sweep(long frame)
+    /// <summary>
+    /// Unloads meshes that no renderer has held for <paramref name="unusedFrames"/> (a mesh merely out
+    /// of view stays).
+    /// </summary>
+    public void Sweep(long frame, long unusedFrames, IReadOnlyList<MeshRenderer> renderers)
     {
-        if (frame % 120 != 0)
+        for (var i = 0; i < renderers.Count; i++)
         {
-            return;
+            Touch(renderers[i].Mesh, frame);
+            Touch(renderers[i].ShadowMesh, frame);
         }
 
         foreach (var (mesh, gpu) in _meshes)
         {
-            if (frame - gpu.LastUsedFrame > UnusedFramesBeforeUnload)
+            if (frame - gpu.LastUsedFrame > unusedFrames)
             {
                 _stale.Add(mesh);
             }
@@ -81,6 +85,14 @@ internal sealed unsafe class MeshCache : IDisposable
         }
 
         _meshes.Clear();
+    }
+
+    private void Touch(EngineMesh? mesh, long frame)
+    {
+        if (mesh is not null && _meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu.LastUsedFrame = frame;
+        }
     }
 
     private static void Upload(EngineMesh mesh, GpuMesh gpu)

@@ -1,15 +1,16 @@
 namespace Rockmole.Desktop.Rendering;
 
 /// <summary>
-/// How much the renderer spends on looks. <see cref="Default"/> keeps a software GL driver above
-/// 30 frames a second at 1280x720 with a quarry's worth of triangles and shadows on.
+/// How much the renderer spends on looks. <see cref="Default"/> keeps a software GL driver (llvmpipe,
+/// no GPU) near 50 frames a second at 1280x720 with the proving ground's ~22k triangles in view and
+/// shadows on; <see cref="Low"/> and <see cref="NoShadows"/> are for slower machines.
 /// </summary>
 internal sealed record RenderQuality
 {
     /// <summary>Shadows on (an extra pass over the casters near the camera) or off.</summary>
     public bool Shadows { get; init; } = true;
 
-    /// <summary>The shadow map's side in texels; 1024 costs ~4 ms less than 2048 on a software driver.</summary>
+    /// <summary>The shadow map's side in texels; 1024 saves a few milliseconds on a software driver and looks blockier.</summary>
     public int ShadowMapSize { get; init; } = 2048;
 
     /// <summary>Metres from the camera that shadows reach; beyond it they fade out.</summary>
@@ -20,7 +21,9 @@ internal sealed record RenderQuality
 
     public static RenderQuality Default { get; } = new();
 
-    public static RenderQuality Low { get; } = new() { Shadows = false };
+    public static RenderQuality Low { get; } = new() { ShadowMapSize = 1024, ShadowDistance = 50f };
 
-    public static RenderQuality High { get; } = new() { ShadowMapSize = 2048, ShadowDistance = 100f, Msaa = true };
+    public static RenderQuality NoShadows { get; } = new() { Shadows = false };
+
+    public static RenderQuality High { get; } = new() { ShadowDistance = 100f, Msaa = true };
 }

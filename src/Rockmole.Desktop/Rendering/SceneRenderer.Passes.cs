@@ -168,7 +168,7 @@ internal sealed unsafe partial class SceneRenderer
             }
             else
             {
-                _materials!.Refresh(slot);
+                _materials!.Refresh(slot, _frame);
                 material = slot.Material;
                 material.Shader = instanced ? shaders.LitInstanced : shaders.Lit;
                 if (slot.Source is { } source)

@@ -14,6 +14,10 @@ namespace Rockmole.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
+    // Now and then, what no renderer has held for ten seconds or so leaves the GPU.
+    private const int SweepInterval = 120;
+    private const long UnusedFramesBeforeUnload = 600;
+
     private static readonly Color PlainSkyTop = new(62, 118, 186, 255);
     private static readonly Color PlainSkyHorizon = new(196, 222, 238, 255);
 
@@ -98,7 +102,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // RenderTexture2D between BeginTextureMode and EndTextureMode, before the main view.
         DrawView(view, projection, camera, lighting, viewWidth, viewHeight);
 
-        _meshes!.Sweep(_frame);
+        if (_frame % SweepInterval == 0)
+        {
+            _meshes!.Sweep(_frame, UnusedFramesBeforeUnload, _engine.Rendering.Renderers);
+            _materials!.Sweep(_frame, UnusedFramesBeforeUnload, _engine.Rendering.Renderers);
+        }
+
         Recorder?.EndFrame();
     }
 
@@ -134,7 +143,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 _meshes!.Get(shadow, _frame);
             }
 
-            _materials!.Refresh(_materials.Get(renderer.Material));
+            _materials!.Refresh(_materials.Get(renderer.Material), _frame);
+        }
+
+        // Every renderer could be in view, or cast into it, at once.
+        _main.EnsureCapacity(renderers.Count);
+        _casters.EnsureCapacity(renderers.Count);
+        if (_instances.Length < renderers.Count)
+        {
+            _instances = new Matrix4x4[renderers.Count];
         }
 
         _preparedVersion = _engine.Rendering.Version;

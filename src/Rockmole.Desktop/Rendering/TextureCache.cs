@@ -3,12 +3,16 @@ using EngineTexture = Rockmole.Engine.Rendering.Texture;
 
 namespace Rockmole.Desktop.Rendering;
 
-/// <summary>Engine textures on the GPU, repeating, with mipmaps; re-sent when their version moves.</summary>
+/// <summary>
+/// Engine textures on the GPU, repeating, with mipmaps; re-sent when their version moves and let go
+/// once nothing has used them for a while.
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<EngineTexture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, TextureEntry> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _stale = [];
 
-    public Texture2D Get(EngineTexture texture)
+    public Texture2D Get(EngineTexture texture, long frame)
     {
         if (_textures.TryGetValue(texture, out var entry))
         {
@@ -21,10 +25,11 @@ internal sealed unsafe class TextureCache : IDisposable
 
                 var updated = entry.Texture;
                 Raylib.GenTextureMipmaps(ref updated);
-                entry = (updated, texture.Version);
-                _textures[texture] = entry;
+                entry.Texture = updated;
+                entry.Version = texture.Version;
             }
 
+            entry.LastUsedFrame = frame;
             return entry.Texture;
         }
 
@@ -38,15 +43,35 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.GenTextureMipmaps(ref uploaded);
         Raylib.SetTextureFilter(uploaded, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
-        _textures.Add(texture, (uploaded, texture.Version));
+        _textures.Add(texture, new TextureEntry { Texture = uploaded, Version = texture.Version, LastUsedFrame = frame });
         return uploaded;
+    }
+
+    /// <summary>Unloads textures unused since <paramref name="before"/>.</summary>
+    public void Evict(long before)
+    {
+        foreach (var (texture, entry) in _textures)
+        {
+            if (entry.LastUsedFrame < before)
+            {
+                _stale.Add(texture);
+            }
+        }
+
+        foreach (var texture in _stale)
+        {
+            Raylib.UnloadTexture(_textures[texture].Texture);
+            _textures.Remove(texture);
+        }
+
+        _stale.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var (texture, _) in _textures.Values)
+        foreach (var entry in _textures.Values)
         {
-            Raylib.UnloadTexture(texture);
+            Raylib.UnloadTexture(entry.Texture);
         }
 
         _textures.Clear();

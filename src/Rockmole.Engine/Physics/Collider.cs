@@ -133,7 +133,7 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 center);
 
-    /// <summary>Volume-free size check before Jitter sees the numbers; false logs and keeps the collider out.</summary>
+    /// <summary>Checks the settings before Jitter sees them; false keeps the collider out of the world (logged).</summary>
     internal abstract bool IsValid(out string problem);
 
     protected internal override void OnEnable() => Engine.Physics.Register(this);

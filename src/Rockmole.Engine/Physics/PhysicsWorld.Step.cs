@@ -68,7 +68,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Colliders on child objects of a body follow their transforms relative to it (a machine's moving arm).</summary>
-    internal void PlaceChildColliders(RigidBody body)
+    internal static void PlaceChildColliders(RigidBody body)
     {
         var anchor = body.Anchor!;
         var moved = false;

@@ -16,7 +16,8 @@ namespace Rockmole.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// A body does not collide with the bodies above or below it in the hierarchy (a machine's scoop with
-/// the machine). Friction of a contact is the larger of the two bodies'.
+/// the machine). Friction of a contact is the larger of the two bodies'. Hiding the object or disabling
+/// the component takes the body and its colliders out of the world; it comes back at rest.
 /// </remarks>
 public sealed class RigidBody : Component
 {

@@ -15,6 +15,12 @@ public sealed partial class VehicleController
     private void Drive(float dt)
     {
         var s = _settings;
+        if (_contacts.Length != s.Wheels.Length)
+        {
+            // The wheel list was swapped in place rather than by assigning the settings.
+            Configure();
+        }
+
         var tracked = s.Model == VehicleModel.Tracked;
         var steerInput = Math.Clamp(_steer / MathF.Max(1e-3f, s.FullLockInput), -1f, 1f);
         if (_body is not { IsInWorld: true } body || body.IsKinematic || _contacts.Length == 0)
@@ -49,7 +55,7 @@ public sealed partial class VehicleController
 
         var angular = body.AngularVelocity;
         var origin = centre - Vector3.Transform(body.ComOffset, rotation);
-        Suspension(body, dt, centre, rotation, up, velocity, angular, origin);
+        Suspension(body, centre, rotation, up, velocity, angular, origin);
         if (_grounded > 0)
         {
             if (tracked)
@@ -73,7 +79,7 @@ public sealed partial class VehicleController
     }
 
     /// <summary>One ray per wheel; the spring and damper give each wheel's load.</summary>
-    private void Suspension(RigidBody body, float dt, Vector3 centre, Quaternion rotation, Vector3 up, Vector3 velocity, Vector3 angular, Vector3 origin)
+    private void Suspension(RigidBody body, Vector3 centre, Quaternion rotation, Vector3 up, Vector3 velocity, Vector3 angular, Vector3 origin)
     {
         var s = _settings;
         var wheels = s.Wheels;

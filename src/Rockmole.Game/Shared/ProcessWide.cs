@@ -1,3 +1,4 @@
+using Rockmole.Game.Autoplay;
 using Rockmole.Game.Frontend;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Services;
@@ -25,5 +26,6 @@ public static class ProcessWide
         PluginsInitialization.isPluginInitialized = false;
         test.Instance = null;
         GameLinks.Current = GameLinks.Defaults;
+        AutoplayOptions.Enabled = false;
     }
 }

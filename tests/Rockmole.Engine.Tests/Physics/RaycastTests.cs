@@ -29,7 +29,7 @@ public sealed class RaycastTests
             crate.GetComponent<Collider>()!.Layer = 3;
         });
         var crate = rig["Crate"];
-        Func<Collider, bool> grounds = c => c.SceneObject.Name == "Ground";
+        static bool Grounds(Collider c) => c.SceneObject.Name == "Ground";
         var rayFilter = filter switch
         {
             "triggers" => new RaycastFilter { IncludeTriggers = true },
@@ -37,7 +37,7 @@ public sealed class RaycastTests
             "only layer 0" => RaycastFilter.OnlyLayers(1u),
             "ignore the crate" => new RaycastFilter { Ignore = crate },
             "static only" => new RaycastFilter { StaticOnly = true },
-            "accept grounds" => new RaycastFilter { Accept = grounds },
+            "accept grounds" => new RaycastFilter { Accept = Grounds },
             _ => default,
         };
         var reach = filter == "too short" ? 8f : 20f;

@@ -34,7 +34,7 @@ public sealed class VehicleCameraTests
     public void Orbit_turns_by_the_finger_s_offset_from_where_it_went_down(string gesture, float yaw, float pitch)
     {
         var (host, camera) = Orbiting();
-        var start = (camera.Yaw, camera.Pitch);
+        var (startYaw, startPitch) = (camera.Yaw, camera.Pitch);
         switch (gesture)
         {
             case "moving 100 px right for a second":
@@ -82,8 +82,8 @@ public sealed class VehicleCameraTests
                 break;
         }
 
-        Assert.Equal(yaw, camera.Yaw - start.Yaw, 3);
-        Assert.Equal(pitch, camera.Pitch - start.Pitch, 3);
+        Assert.Equal(yaw, camera.Yaw - startYaw, 3);
+        Assert.Equal(pitch, camera.Pitch - startPitch, 3);
     }
 
     [Fact]
