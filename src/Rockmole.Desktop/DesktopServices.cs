@@ -1,28 +1,39 @@
 using Rockmole.Engine;
 using Rockmole.Engine.Services;
 using Rockmole.Engine.Storage;
+using Rockmole.Game.Services;
 
 namespace Rockmole.Desktop;
 
-/// <summary>The real services of a desktop run: log to console and file, settings on disk, the system browser.</summary>
+/// <summary>
+/// The real services of a desktop run: log to console and file, settings on disk, the game's own
+/// house adverts (none with --no-ads), analytics kept as JSON lines in the state folder, the
+/// system browser. Nothing leaves the machine.
+/// </summary>
 internal sealed class DesktopServices : IDisposable
 {
     private readonly FileLogSink? _logFile;
+    private readonly LocalAnalyticsService _analytics;
 
-    private DesktopServices(AppPaths paths, DiagnosticLog log, FileLogSink? logFile)
+    private DesktopServices(AppPaths paths, DiagnosticLog log, FileLogSink? logFile, bool adverts)
     {
         Paths = paths;
         Log = log;
         _logFile = logFile;
+        _analytics = new LocalAnalyticsService(paths.StateDirectory, log);
+        HouseAdverts = adverts ? new HouseAdvertising() : null;
         Engine = new EngineServices
         {
             Log = log,
             Settings = new FileSettingsStore(paths.SettingsFile, log),
-            Advertising = new NullAdvertising(),
-            Analytics = new NullAnalytics(),
+            Advertising = HouseAdverts ?? (IAdvertising)new NullAdvertising(),
+            Analytics = _analytics,
             UrlLauncher = new ProcessUrlLauncher(log),
         };
     }
+
+    /// <summary>The house adverts, to be attached to the engine once it exists; null when adverts are off.</summary>
+    public HouseAdvertising? HouseAdverts { get; }
 
     public AppPaths Paths { get; }
 
@@ -30,7 +41,7 @@ internal sealed class DesktopServices : IDisposable
 
     public EngineServices Engine { get; }
 
-    public static DesktopServices Create(AppPaths paths)
+    public static DesktopServices Create(AppPaths paths, bool adverts = true)
     {
         ArgumentNullException.ThrowIfNull(paths);
         var log = new DiagnosticLog(new ConsoleLogSink());
@@ -46,8 +57,12 @@ internal sealed class DesktopServices : IDisposable
             log.Error($"Logging to the console only: {ex.Message}");
         }
 
-        return new DesktopServices(paths, log, logFile);
+        return new DesktopServices(paths, log, logFile, adverts);
     }
 
-    public void Dispose() => _logFile?.Dispose();
+    public void Dispose()
+    {
+        _analytics.Dispose();
+        _logFile?.Dispose();
+    }
 }

@@ -45,7 +45,7 @@ internal static class Program
             return ExitCodes.Failed;
         }
 
-        using var services = DesktopServices.Create(paths);
+        using var services = DesktopServices.Create(paths, adverts: !options.NoAds);
         var log = services.Log;
         if (!heapTuned)
         {
@@ -55,6 +55,7 @@ internal static class Program
         try
         {
             var engine = new GameEngine(services.Engine);
+            services.HouseAdverts?.Attach(engine);
             SceneTable.RegisterAll(engine.Scenes);
             engine.Scenes.Register(DevScenes.UiGallery, DevScenes.UiGalleryName, UiGalleryScene.Build);
             if (options.NoAds)
