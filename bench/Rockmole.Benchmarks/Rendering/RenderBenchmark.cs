@@ -19,9 +19,33 @@ internal static class RenderBenchmark
     private const int Height = 720;
     private const int Rounds = 3;
 
+    /// <param name="args">Optionally the frames per round and a quality: default, low, no-shadows or high.</param>
     public static int Run(IReadOnlyList<string> args)
     {
-        var frames = args.Count > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : RenderBench.MeasuredFrames;
+        var frames = RenderBench.MeasuredFrames;
+        var quality = RenderQuality.Default;
+        foreach (var arg in args)
+        {
+            if (int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
+            {
+                frames = n;
+                continue;
+            }
+
+            quality = arg switch
+            {
+                "default" => RenderQuality.Default,
+                "low" => RenderQuality.Low,
+                "no-shadows" => RenderQuality.NoShadows,
+                "high" => RenderQuality.High,
+                _ => null!,
+            };
+            if (quality is null)
+            {
+                Console.Error.WriteLine($"render: \"{arg}\" is neither a frame count nor a quality (default, low, no-shadows, high).");
+                return ExitCodes.BadArguments;
+            }
+        }
         if (!GlibcMalloc.KeepFreedMemory())
         {
             Console.Error.WriteLine("Could not raise glibc's heap trim threshold; the figures will be off.");
@@ -34,11 +58,11 @@ internal static class RenderBenchmark
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow);
+        Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | (quality.Msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(Width, Height, "Rockmole render benchmark");
         try
         {
-            return Measure(frames);
+            return Measure(frames, quality);
         }
         finally
         {
@@ -46,14 +70,14 @@ internal static class RenderBenchmark
         }
     }
 
-    private static int Measure(int frames)
+    private static int Measure(int frames, RenderQuality quality)
     {
         var log = new DiagnosticLog(new MemoryLogSink());
         var engine = new GameEngine(new EngineServices { Log = log });
         SceneTable.RegisterAll(engine.Scenes);
         engine.Scenes.LoadNow(SceneIndex.ProvingGround);
 
-        using var renderer = new SceneRenderer(engine, RenderQuality.Default, log);
+        using var renderer = new SceneRenderer(engine, quality, log);
         var bench = new RenderBench(engine, renderer);
         void DrawScene()
         {
@@ -95,7 +119,6 @@ internal static class RenderBenchmark
         var rendererReport = BenchReport.From(rendererFrames, RenderBench.WarmupFrames);
         var bareReport = BenchReport.From(bareFrames, RenderBench.WarmupFrames);
         var ratios = rendererFrames.Zip(bareFrames, (r, b) => r.Seconds / b.Seconds).Order().ToArray();
-        var quality = renderer.Quality;
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"proving ground, {Width}x{Height}, shadows {(quality.Shadows ? quality.ShadowMapSize.ToString(CultureInfo.InvariantCulture) : "off")}, MSAA {(quality.Msaa ? "4x" : "off")}, {Environment.ProcessorCount} cores; the camera path {Rounds} times round"));

@@ -19,7 +19,7 @@ public static class Palette
     public static readonly Rgba TyreTrack = new(140, 128, 108);
     public static readonly Rgba Scrub = new(150, 150, 110);
     public static readonly Rgba RampGravel = new(128, 122, 112);
-    public static readonly Rgba StockpilePale = new(184, 180, 170);
+    public static readonly Rgba StockpilePale = new(172, 168, 158);
     public static readonly Rgba StockpileSand = new(192, 164, 122);
 
     // Cut blocks ("bricks") in three quarry tints.
