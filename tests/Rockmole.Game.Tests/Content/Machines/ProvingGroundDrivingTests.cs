@@ -39,7 +39,7 @@ public sealed class ProvingGroundDrivingTests
 
         host.Click("Switch machine");
         Assert.Same(dumper, camera.Target);
-        Assert.False(host.Find("Excavtor_Controls").ActiveSelf);
+        Assert.False(host.Find("Excavtor_Controls").ActiveInHierarchy);
         start = dumper.Transform.Position;
         host.Engine.Input.SetAction(ControlActions.Accelerate, true);
         host.RunSeconds(3);
