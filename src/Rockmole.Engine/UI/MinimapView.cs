@@ -108,10 +108,12 @@ public sealed class MinimapView : Graphic
     /// Where a blip goes, in window pixels (y up), and whether it is shown: a map position of
     /// length 1 reaches the inside edge of the frame along the shorter side. Round maps cut to the
     /// circle: a marker beyond it is left out, or pinned to the rim when it clamps to the edge.
+    /// Pinned markers sit their own half size inside the edge, so the frame does not cut them.
     /// </summary>
     public bool TryPlace(in MinimapBlip blip, out Vector2 screenPosition)
     {
         var map = blip.MapPosition;
+        var pinned = blip.AtEdge;
         if (Shape == MinimapShape.Round)
         {
             var length = map.Length();
@@ -124,10 +126,17 @@ public sealed class MinimapView : Graphic
                 }
 
                 map /= length;
+                pinned = true;
             }
         }
 
-        screenPosition = RectTransform.ScreenRect.Center + (map * InnerRadius);
+        var reach = InnerRadius;
+        if (pinned)
+        {
+            reach = Math.Max(0f, reach - (0.5f * _markerSize * Engine.Ui.ScaleFactor));
+        }
+
+        screenPosition = RectTransform.ScreenRect.Center + (map * reach);
         return true;
     }
 }
