@@ -22,9 +22,9 @@ public static class CommandLine
 
         var scene = new Option<int>("--scene")
         {
-            Description = $"Scene to start in, 0 to {DevScenes.UiGallery} (0 boots the game as usual; {SceneIndex.ProvingGround} is the proving ground, {DevScenes.UiGallery} the UI gallery).",
+            Description = $"Scene to start in, 0 to {DevScenes.Last} (0 boots the game as usual; {SceneIndex.ProvingGround} is the proving ground, {DevScenes.UiGallery} the UI gallery, {DevScenes.MinimapYard} the minimap yard).",
             HelpName = "I",
-            CustomParser = result => ParseWhole(result, "--scene", 0, DevScenes.UiGallery),
+            CustomParser = result => ParseWhole(result, "--scene", 0, DevScenes.Last),
         };
         var level = new Option<int?>("--level")
         {
@@ -70,7 +70,7 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play the level through the on-screen controls." };
         var tour = new Option<string?>("--tour")
         {
-            Description = $"Visit every scene in turn, 0 to {DevScenes.UiGallery}, save a screenshot of each into DIR as scene-I.png, and quit: for checking the drawing.",
+            Description = $"Visit every scene in turn, 0 to {DevScenes.Last}, save a screenshot of each into DIR as scene-I.png, and quit: for checking the drawing.",
             HelpName = "DIR",
             CustomParser = result => ParsePath(result, "--tour", requiredExtension: null),
         };

@@ -44,7 +44,7 @@ internal sealed class DesktopHost
         _scene = new SceneRenderer(engine, RenderQuality.Default, log);
         _config = DesktopConfig.Load(ConfigFile, log);
         _periodicShots = options.ScreenshotEvery is { } every ? new ScreenshotSchedule(every) : null;
-        _tour = options.TourDirectory is { } tour ? new SceneTour(tour, DevScenes.UiGallery) : null;
+        _tour = options.TourDirectory is { } tour ? new SceneTour(tour, DevScenes.Last) : null;
         _windowedSize = options.Window ?? _config.Window;
     }
 
@@ -88,7 +88,7 @@ internal sealed class DesktopHost
 
             _input = new InputBridge(KeyBindings.Load(Path.Combine(_paths.ConfigDirectory, KeyBindings.FileName), _log));
             fonts = FontCatalog.Load(_log);
-            ui = new UiRenderer(_engine, fonts, _log);
+            ui = new UiRenderer(_engine, fonts, _log, _scene);
             return Loop(ui);
         }
         finally

@@ -7,4 +7,12 @@ public static class DevScenes
     public const int UiGallery = 8;
 
     public const string UiGalleryName = "UiGallery";
+
+    /// <summary>The proving ground with a machine driving circles under two minimaps.</summary>
+    public const int MinimapYard = 9;
+
+    public const string MinimapYardName = "MinimapYard";
+
+    /// <summary>The highest scene index the window knows.</summary>
+    public const int Last = MinimapYard;
 }

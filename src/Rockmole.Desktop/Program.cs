@@ -58,6 +58,7 @@ internal static class Program
             services.HouseAdverts?.Attach(engine);
             SceneTable.RegisterAll(engine.Scenes);
             engine.Scenes.Register(DevScenes.UiGallery, DevScenes.UiGalleryName, UiGalleryScene.Build);
+            engine.Scenes.Register(DevScenes.MinimapYard, DevScenes.MinimapYardName, MinimapYardScene.Build);
             if (options.NoAds)
             {
                 log.Info("Adverts are off for this run.");

@@ -45,7 +45,7 @@ public sealed class EndToEndTests : IDisposable
         var run = RockmoleProcess.Run(["--tour", shots, "--data-dir", _folder, "--windowed", "1280x720"]);
 
         Assert.True(run.ExitCode == ExitCodes.Ok, run.Transcript);
-        for (var scene = 0; scene <= DevScenes.UiGallery; scene++)
+        for (var scene = 0; scene <= DevScenes.Last; scene++)
         {
             Assert.Matches(TourLine(scene), run.Output);
             var pixels = ScreenshotPixels.Read(Path.Combine(shots, $"scene-{scene}.png"));

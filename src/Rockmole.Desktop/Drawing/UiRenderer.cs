@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Rockmole.Desktop.Icons;
+using Rockmole.Desktop.Rendering;
 using Rockmole.Engine;
 using Rockmole.Engine.Services;
 using Rockmole.Engine.UI;
@@ -35,15 +36,24 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextDrawer _text;
     private readonly Shapes _shapes;
     private readonly IconCache _icons;
+    private readonly MinimapDrawer _maps;
+    private readonly SceneRenderer? _scene;
     private readonly List<Graphic> _drawList = [];
     private Selectable? _hovered;
 
-    public UiRenderer(GameEngine engine, FontCatalog fonts, DiagnosticLog log)
+    /// <param name="scene">The 3D renderer whose minimap pictures the map views show; null draws them empty.</param>
+    public UiRenderer(GameEngine engine, FontCatalog fonts, DiagnosticLog log, SceneRenderer? scene = null)
     {
         _engine = engine;
+        _scene = scene;
         _text = new TextDrawer(fonts);
         _shapes = new Shapes();
         _icons = new IconCache(_text, log);
+        _maps = new MinimapDrawer(_shapes, _icons);
+        if (!_maps.IsValid)
+        {
+            log.Error("The minimap's shader did not compile; maps are not drawn.");
+        }
     }
 
     public void Draw(int viewWidth, int viewHeight)
@@ -67,6 +77,9 @@ internal sealed class UiRenderer : IDisposable
                     break;
                 case Text text:
                     DrawText(text, look, viewHeight, scale);
+                    break;
+                case MinimapView map:
+                    _maps.Draw(map, _scene, viewHeight, scale);
                     break;
             }
         }
@@ -92,6 +105,7 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _maps.Dispose();
         _icons.Dispose();
         _shapes.Dispose();
     }

@@ -12,6 +12,9 @@ internal struct RenderStats
     /// <summary>Triangles drawn into the shadow map.</summary>
     public int ShadowTriangles;
 
+    /// <summary>Triangles drawn into minimap pictures this frame (none in frames between pictures).</summary>
+    public int MinimapTriangles;
+
     public int VisibleRenderers;
 
     public int ShadowCasters;

@@ -98,8 +98,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             lighting.ShadowNormalOffset = texel * 1.5f;
         }
 
-        // A render-to-texture view (the minimap) goes here: its own camera, DrawView into a
-        // RenderTexture2D between BeginTextureMode and EndTextureMode, before the main view.
+        DrawMinimaps(lighting);
         DrawView(view, projection, camera, lighting, viewWidth, viewHeight);
 
         if (_frame % SweepInterval == 0)
@@ -113,6 +112,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var picture in _pictures.Values)
+        {
+            picture.Dispose();
+        }
+
+        _pictures.Clear();
         _particles?.Dispose();
         _shadowMap?.Dispose();
         _materials?.Dispose();
@@ -121,6 +126,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _shaders?.Dispose();
         _main.Forget();
         _casters.Forget();
+        _mapDraws.Forget();
     }
 
     /// <summary>

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Raylib_cs;
+using Rockmole.Engine;
+using Rockmole.Engine.Rendering;
+using Rockmole.Engine.UI;
+
+namespace Rockmole.Desktop.Rendering;
+
+internal sealed partial class SceneRenderer
+{
+    // A picture no view has asked for in this many frames is let go.
+    private const long UnwantedFramesBeforeUnload = 300;
+
+    // Things narrower than this many texels of the map would be a speck or nothing: left out.
+    private const float SmallestFeatureTexels = 1.5f;
+
+    // Room beyond the map's reach for the target to move before the next picture.
+    private const float MovementMargin = 1.08f;
+
+    private static readonly Quaternion LookingDown = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+
+    private readonly List<Graphic> _uiGraphics = [];
+    private readonly Dictionary<MinimapView, MinimapPicture> _pictures = [];
+    private readonly List<MinimapView> _dropped = [];
+    private readonly DrawList _mapDraws = new();
+
+    /// <summary>The latest picture of the ground for a map view, once one has been taken.</summary>
+    public bool TryGetMinimap(MinimapView view, out MinimapPicture picture)
+    {
+        if (_pictures.TryGetValue(view, out var found) && found.HasPicture)
+        {
+            picture = found;
+            return true;
+        }
+
+        picture = null!;
+        return false;
+    }
+
+    /// <summary>
+    /// Metres from the map's centre that a north-up picture must reach so that the view, turned any
+    /// way and with the target moved a little since the picture, is covered.
+    /// </summary>
+    internal static float CoverRadius(MinimapShape shape, Vector2 rectSize, float halfSpan)
+    {
+        var shorter = MathF.Max(1f, MathF.Min(rectSize.X, rectSize.Y));
+        var longer = MathF.Max(rectSize.X, rectSize.Y);
+        var aspect = longer / shorter;
+
+        // A disc turns into itself; a rectangle sweeps out the circle through its corners.
+        var reach = shape == MinimapShape.Round ? 1f : MathF.Sqrt(1f + (aspect * aspect));
+        return halfSpan * reach * MovementMargin;
+    }
+
+    /// <summary>
+    /// Takes the pictures the UI's map views need this frame: each at its own refresh interval, from
+    /// straight above, ground and large meshes only, no shadows or haze.
+    /// </summary>
+    private void DrawMinimaps(in FrameLighting lighting)
+    {
+        _engine.Ui.CollectDrawList(_uiGraphics);
+        for (var i = 0; i < _uiGraphics.Count; i++)
+        {
+            if (_uiGraphics[i] is MinimapView { Minimap: { HasTarget: true } map } view)
+            {
+                var picture = PictureFor(view);
+                picture.LastWanted = _frame;
+                if (picture.IsValid && (!picture.HasPicture || _frame - picture.TakenAt >= view.RefreshInterval))
+                {
+                    TakePicture(view, map.FollowedPosition, map.HalfSpan, picture, lighting);
+                }
+            }
+        }
+
+        _uiGraphics.Clear();
+        if (_frame % SweepInterval == 0)
+        {
+            DropUnwantedPictures();
+        }
+    }
+
+    private MinimapPicture PictureFor(MinimapView view)
+    {
+        if (_pictures.TryGetValue(view, out var picture) && picture.Size == view.TextureSize)
+        {
+            return picture;
+        }
+
+        picture?.Dispose();
+        picture = new MinimapPicture(view.TextureSize);
+        if (!picture.IsValid)
+        {
+            _log.Error($"The minimap's {view.TextureSize} picture could not be made; the map shows its background.");
+        }
+
+        _pictures[view] = picture;
+        return picture;
+    }
+
+    private void TakePicture(MinimapView view, Vector3 followed, float halfSpan, MinimapPicture picture, FrameLighting lighting)
+    {
+        var radius = CoverRadius(view.Shape, view.RectTransform.Rect.Size, halfSpan);
+
+        // Centred on a texel, so the ground does not shimmer as the picture follows the target.
+        var texel = 2f * radius / picture.Size;
+        var center = new Vector2(MathF.Floor(followed.X / texel) * texel, MathF.Floor(followed.Z / texel) * texel);
+
+        var world = _engine.Rendering.Renderers;
+        var top = followed.Y + 50f;
+        var bottom = followed.Y - 50f;
+        for (var i = 0; i < world.Count; i++)
+        {
+            var bounds = world[i].WorldBounds;
+            if (!bounds.IsEmpty)
+            {
+                top = MathF.Max(top, bounds.Max.Y);
+                bottom = MathF.Min(bottom, bounds.Min.Y);
+            }
+        }
+
+        var eye = new Vector3(center.X, top + 1f, center.Y);
+        var view3D = ViewMath.View(eye, LookingDown);
+        var projection = ViewMath.Orthographic(-radius, radius, -radius, radius, 0.5f, top - bottom + 2f);
+        GatherMapDraws(Frustum.FromViewProjection(view3D * projection), SmallestFeatureTexels * texel);
+
+        // Lit by the sun as the scene is, seen flat: nothing in shadow, no haze over the ground.
+        lighting.ShadowParams = lighting.ShadowParams with { Z = 0f };
+        lighting.FogRange = new Vector2(1e6f, 1f);
+        lighting.ViewPosition = eye;
+
+        // The benchmark's replay copies the main view and shadow pass only.
+        var recorder = Recorder;
+        Recorder = null;
+        Raylib.BeginTextureMode(picture.Target);
+        Raylib.ClearBackground(new Color(view.BackgroundColor.R, view.BackgroundColor.G, view.BackgroundColor.B, (byte)255));
+        Begin3D(Matrix4x4.Transpose(view3D), Matrix4x4.Transpose(projection));
+        _shaders!.SetFrame(lighting);
+        var mainTriangles = _stats.Triangles;
+        Submit(_mapDraws, shadowPass: false);
+        _stats.MinimapTriangles += _stats.Triangles - mainTriangles;
+        _stats.Triangles = mainTriangles;
+        End3D();
+        Raylib.EndTextureMode();
+        Recorder = recorder;
+
+        picture.Center = center;
+        picture.Radius = radius;
+        picture.HasPicture = true;
+        picture.TakenAt = _frame;
+    }
+
+    private void GatherMapDraws(in Frustum frustum, float smallest)
+    {
+        _mapDraws.Clear();
+        var renderers = _engine.Rendering.Renderers;
+        _mapDraws.EnsureCapacity(renderers.Count);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            var bounds = renderer.WorldBounds;
+            var size = bounds.Size;
+            if (MathF.Max(size.X, size.Z) < smallest || !frustum.Intersects(bounds))
+            {
+                continue;
+            }
+
+            var gpu = _meshes!.Get(mesh, _frame);
+            var material = _materials!.Get(renderer.Material);
+            var key = ((long)gpu.Id << 32) | ((long)material.Id << 1);
+            _mapDraws.Add(key, gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), false);
+        }
+
+        _mapDraws.Sort();
+    }
+
+    private void DropUnwantedPictures()
+    {
+        foreach (var (view, picture) in _pictures)
+        {
+            if (_frame - picture.LastWanted > UnwantedFramesBeforeUnload)
+            {
+                _dropped.Add(view);
+            }
+        }
+
+        foreach (var view in _dropped)
+        {
+            _pictures[view].Dispose();
+            _pictures.Remove(view);
+        }
+
+        _dropped.Clear();
+    }
+}
