@@ -44,7 +44,7 @@ public static class BootScene
         var splash = Ui.CreateStretched(canvas, "Splash");
         splash.AddComponent<SplashScreen>();
 
-        var band = L.Card(splash, "Band", Ui.Center, new Vector2(0f, 40f), new Vector2(2000f, 430f), L.Slate, 0f);
+        var band = L.Card(splash, "Band", Ui.Center, new Vector2(0f, 210f), new Vector2(2000f, 430f), L.Slate, 0f);
         L.ShadowedLabel(band, "Title", Ui.Center, new Vector2(0f, 90f), new Vector2(1400f, 190f), "ROCKMOLE", 170f, L.Amber);
         L.Label(band, "Tagline", Ui.Center, new Vector2(0f, -20f), new Vector2(1400f, 60f), "Ten quarry jobs against the clock", 44f, L.Cream);
 
