@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rockmole.Engine;
+using Rockmole.Engine.Physics;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
@@ -12,7 +13,8 @@ namespace Rockmole.Game.Content.Models;
 /// The quarry behind the front-end screens: an open pit with three benches cut into its walls, the
 /// working floor with a stone waiting to be cut, cut blocks, a rock heap with dust drifting off it,
 /// the site cabin, and the excavator and dumper parked for the night, all under a low sun. The
-/// camera drifts round it slowly (<see cref="BackdropCamera"/>). It has no physics: it is scenery.
+/// camera drifts round it slowly (<see cref="BackdropCamera"/>). The machines are the real models, held
+/// still over a plain floor collider; nothing else has physics.
 /// </summary>
 public static class BackdropQuarry
 {
@@ -176,7 +178,7 @@ public static class BackdropQuarry
             .AddBox(new Vector3(6.15f, 0.12f, 2.55f), Palette.ContainerTrim, Matrix4x4.CreateTranslation(0f, 2.64f, 0f))
             .AddBox(new Vector3(0.95f, 2.05f, 0.06f), Palette.ContainerTrim, Matrix4x4.CreateTranslation(-1.7f, 1.08f, -1.22f))
             .AddBox(new Vector3(1.4f, 0.8f, 0.06f), new Rgba(255, 214, 140), Matrix4x4.CreateTranslation(0.6f, 1.6f, -1.22f));
-        Place(scene, root, "Cabin", b.ToMesh("Backdrop cabin"), new Vector3(-19f, 0f, 19f), 110f);
+        Place(scene, root, "Cabin", b.ToMesh("Backdrop cabin"), new Vector3(-13f, 0f, 24f), 180f);
 
         b.Clear();
         for (var i = 0; i < 7; i++)
@@ -192,8 +194,13 @@ public static class BackdropQuarry
 
         Place(scene, root, "Cones", b.ToMesh("Backdrop cones"), Vector3.Zero, 0f);
 
-        Place(scene, root, "Parked excavator", BackdropMachines.Excavator(b), new Vector3(-7f, 0f, 9f), 150f);
-        Place(scene, root, "Parked dumper", BackdropMachines.Dumper(b), new Vector3(4f, 0f, 7f), -120f);
+        // The machines parked for the night, held still; the floor under them is there for their wheels to find.
+        scene.CreateObject("Floor", root).Tap(f => f.Transform.LocalPosition = new Vector3(0f, -0.5f, 7f))
+            .AddComponent<BoxCollider>(c => c.Size = new Vector3(2f * FloorHalfWidth, 1f, FloorNorth - FloorSouth));
+        var excavator = ExcavatorModel.Build(scene, "Parked excavator");
+        Park(excavator.Root, excavator.Body, new Vector3(-1f, 0f, 12.5f), 25f);
+        var dumper = DumperModel.Build(scene, "Parked dumper");
+        Park(dumper.Root, dumper.Body, new Vector3(7.5f, 0f, 9f), -35f);
     }
 
     /// <summary>The sun, the drifting camera (with the scene's audio source) and the dust off the heap.</summary>
@@ -288,6 +295,19 @@ public static class BackdropQuarry
 
     private static Rgba CountryColor(Vector3 p, Vector3 n) =>
         MeshBuilder.Shade(Mix(Palette.BenchDust, Palette.Scrub, Noise.Value(p.X * 0.012f, p.Z * 0.012f, 89) + 0.35f), 0.95f + (0.1f * Noise.Value(p.X * 0.05f, p.Z * 0.05f, 91)));
+
+    private static void Park(SceneObject machine, RigidBody body, Vector3 position, float yawDegrees)
+    {
+        machine.Transform.LocalPosition = position;
+        machine.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
+        body.IsKinematic = true;
+    }
+
+    private static SceneObject Tap(this SceneObject item, Action<SceneObject> change)
+    {
+        change(item);
+        return item;
+    }
 
     private static SceneObject Place(Scene scene, SceneObject root, string name, Mesh mesh, Vector3 position, float yawDegrees)
     {
