@@ -98,7 +98,7 @@ public static class LevelSelectionScene
             p.LockedColor = L.Danger;
         });
 
-        L.TextButton(canvas, "Back", Ui.BottomLeft, new Vector2(250f, 120f), new Vector2(340f, 110f), "Back", L.SlateSolid, L.Cream, Icons.ArrowLeft, 44f)
+        L.TextButton(canvas, "Back_Button", Ui.BottomLeft, new Vector2(250f, 120f), new Vector2(340f, 110f), "Back", L.SlateSolid, L.Cream, Icons.ArrowLeft, 44f)
             .OnClick.Add(selection.Back_Button_LevelSelection);
         var select = L.TextButton(canvas, "Select", Ui.BottomRight, new Vector2(-250f, 120f), new Vector2(340f, 110f), "Play", L.Amber, L.Ink, Icons.Play, 48f);
         select.OnClick.Add(selection.Select_Button_LevelSelection);

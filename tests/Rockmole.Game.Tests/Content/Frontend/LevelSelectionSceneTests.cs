@@ -47,7 +47,7 @@ public sealed class LevelSelectionSceneTests
     public void The_back_button_returns_to_the_menu()
     {
         var host = new TestHost().Boot(SceneIndex.LevelSelection).RunFrames(1);
-        host.Click("Back");
+        host.Click("Back_Button");
         Assert.Equal(SceneIndex.MainMenu, host.Engine.Scenes.CurrentIndex);
     }
 }
