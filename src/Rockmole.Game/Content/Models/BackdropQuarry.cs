@@ -42,7 +42,7 @@ public static class BackdropQuarry
     public static BackdropView MenuView => new(new Vector3(0f, 2f, 10f), 30f, 13f, 0f, 24f, 1.1f);
 
     /// <summary>A lower view along the floor, past the parked machines.</summary>
-    public static BackdropView FloorView => new(new Vector3(-2f, 1.5f, 8f), 19f, 5.5f, -35f, 14f, 0.8f);
+    public static BackdropView FloorView => new(new Vector3(3f, 3.2f, 11f), 16f, 2.4f, -30f, 14f, 0.8f);
 
     /// <summary>Ground height in metres: 0 on the floor, 15 at the rim, hills far off.</summary>
     public static float GroundHeight(float x, float z)
