@@ -44,7 +44,9 @@ public static class ObjectiveScene
         Ui.CreateImage(card, "Machine", Ui.TopLeft, new Vector2(120f, -110f), new Vector2(120f, 120f), new Sprite(Icons.Excavator)).RaycastTarget = false;
         Ui.CreateImage(card, "Truck", Ui.TopRight, new Vector2(-120f, -110f), new Vector2(120f, 120f), new Sprite(Icons.Dumper)).RaycastTarget = false;
 
-        var objective = L.Label(card, "Objective", Ui.Center, new Vector2(0f, -20f), new Vector2(1160f, 330f), SceneText, 42f, L.Cream, alignment: TextAlignment.MiddleCenter);
+        // A numbered list of jobs reads best from a straight left edge; one sentence sits in the middle.
+        var list = ObjectiveScreen.ObjectiveFor(level)?.Contains('\n', StringComparison.Ordinal) == true;
+        var objective = L.Label(card, "Objective", Ui.Center, new Vector2(0f, -20f), new Vector2(1100f, 330f), SceneText, 42f, L.Cream, alignment: list ? TextAlignment.MiddleLeft : TextAlignment.MiddleCenter);
         var screen = canvas.AddComponent<ObjectiveScreen>(o => o.Objective_Text = objective);
 
         var ok = L.TextButton(card, "Ok", Ui.Bottom, new Vector2(0f, 92f), new Vector2(380f, 112f), "OK", L.Amber, L.Ink, Icons.Play, 50f);
