@@ -82,7 +82,7 @@ public static class MainMenuScene
     private static SceneObject ExitPanel(SceneObject canvas, MainMenu menu)
     {
         var panel = L.Veil(canvas, "Exit_Panel", L.VeilColor);
-        var card = L.Card(panel, "Card", Ui.Center, Vector2.Zero, new Vector2(900f, 440f), L.Slate);
+        var card = L.Card(panel, "Card", Ui.Center, Vector2.Zero, new Vector2(900f, 440f), L.SlateOpaque);
         L.Label(card, "Question", Ui.Top, new Vector2(0f, -95f), new Vector2(820f, 80f), "Leave the quarry?", 60f, L.Amber, bold: true);
         L.Label(card, "Note", Ui.Center, new Vector2(0f, 20f), new Vector2(820f, 60f), "Your open levels are kept for next time.", 34f, L.Cream);
         L.TextButton(card, "Quit", Ui.Bottom, new Vector2(-200f, 90f), new Vector2(340f, 104f), "Quit", L.Danger, L.Cream, fontSize: 44f)

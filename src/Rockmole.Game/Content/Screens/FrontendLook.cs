@@ -21,7 +21,7 @@ public static class FrontendLook
     public static readonly Rgba Muted = new(192, 204, 216);
     public static readonly Rgba Ink = new(26, 24, 22);
     public static readonly Rgba Shadow = new(0, 0, 0, 150);
-    public static readonly Rgba VeilColor = new(8, 12, 18, 150);
+    public static readonly Rgba VeilColor = new(8, 12, 18, 170);
     public static readonly Rgba Danger = new(206, 64, 50);
 
     /// <summary>Text in <paramref name="parent"/>, its centre <paramref name="position"/> from the anchor point.</summary>
