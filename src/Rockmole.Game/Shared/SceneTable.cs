@@ -22,7 +22,18 @@ public static class SceneTable
     {
         foreach (var (index, name) in Entries)
         {
-            scenes.Register(index, name, index == SceneIndex.ProvingGround ? ProvingGroundScene.Builder : PlaceholderScene.For(name));
+            scenes.Register(index, name, BuilderFor(index, name));
         }
     }
+
+    private static SceneBuilder BuilderFor(int index, string name) => index switch
+    {
+        SceneIndex.ProvingGround => ProvingGroundScene.Builder,
+        SceneIndex.Boot => BootScene.Builder,
+        SceneIndex.MainMenu => MainMenuScene.Builder,
+        SceneIndex.LevelSelection => LevelSelectionScene.Builder,
+        SceneIndex.Objective => ObjectiveScene.Builder,
+        SceneIndex.Reload => ReloadScene.Builder,
+        _ => PlaceholderScene.For(name),
+    };
 }

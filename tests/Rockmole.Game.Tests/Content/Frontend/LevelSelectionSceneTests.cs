@@ -1,0 +1,53 @@
+using Rockmole.Game.Content.Scenes;
+using Rockmole.Game.Frontend;
+using Rockmole.Game.Shared;
+using Rockmole.Testing;
+
+namespace Rockmole.Game.Tests.Content.Frontend;
+
+public sealed class LevelSelectionSceneTests
+{
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(3, 4)]
+    [InlineData(9, 10)]
+    [InlineData(12, 10)]
+    [InlineData(-1, 0)]
+    public void Locks_follow_the_stored_level_and_only_an_open_level_goes_on_to_its_objective(int? stored, int open)
+    {
+        var host = new TestHost();
+        if (stored is int level)
+        {
+            host.Settings.SetInt(SettingsKeys.Level, level);
+        }
+
+        host.Boot(SceneIndex.LevelSelection).RunFrames(1);
+        var shown = Enumerable.Range(0, LevelSelectionScene.Levels).Select(i => host.Find(LevelSelectionScene.LockName(i)).ActiveSelf);
+        Assert.Equal(Enumerable.Range(0, LevelSelectionScene.Levels).Select(i => i >= open), shown);
+        Assert.True(host.Find("Select").ActiveSelf);
+
+        if (open < LevelSelectionScene.Levels)
+        {
+            host.Click(LevelSelectionScene.TileName(open)).Click("Select");
+            Assert.Equal(SceneIndex.LevelSelection, host.Engine.Scenes.CurrentIndex);
+            Assert.Equal(open, LevelSelection.Current_Level);
+        }
+
+        if (open > 0)
+        {
+            host.Click(LevelSelectionScene.TileName(open - 1));
+            Assert.Equal(SceneIndex.LevelSelection, host.Engine.Scenes.CurrentIndex);
+            host.Click("Select");
+            Assert.Equal(SceneIndex.Objective, host.Engine.Scenes.CurrentIndex);
+            Assert.Equal(open - 1, LevelSelection.Current_Level);
+        }
+    }
+
+    [Fact]
+    public void The_back_button_returns_to_the_menu()
+    {
+        var host = new TestHost().Boot(SceneIndex.LevelSelection).RunFrames(1);
+        host.Click("Back_Button");
+        Assert.Equal(SceneIndex.MainMenu, host.Engine.Scenes.CurrentIndex);
+    }
+}
