@@ -54,11 +54,12 @@ internal static class TutorialDriving
         host.Touch(id, TouchPhase.Ended, centre + new Vector2(radius, 0)).RunFrames(1);
     }
 
-    /// <summary>Drags a slider from its middle most of the way to its right end and lets go.</summary>
+    /// <summary>Drags a slider from its middle most of the way along its length and lets go.</summary>
     public static void Slide(TestHost host, SceneObject slider)
     {
         var rect = slider.GetComponent<RectTransform>()!.ScreenRect;
-        host.Drag(slider, rect.Center + new Vector2(rect.Width * 0.4f, 0));
+        var along = rect.Height > rect.Width ? new Vector2(0, rect.Height * 0.4f) : new Vector2(rect.Width * 0.4f, 0);
+        host.Drag(slider, rect.Center + along);
     }
 
     public static bool Usable(SceneObject entry) =>

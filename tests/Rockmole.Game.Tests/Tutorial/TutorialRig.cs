@@ -135,7 +135,7 @@ internal sealed class TutorialRig
             slider.Interactable = false;
             slider.OnPointerUp.Add(() => slider.Value = 0.5f);
             Ui.CreateImage(slider.SceneObject, ChildNames.Background, Ui.Center, Vector2.Zero, new Vector2(400, 60)).RaycastTarget = false;
-            TutorialHints.AddHand(slider.SceneObject);
+            TutorialHints.AddHand(slider.SceneObject, new Vector2(0, -1));
             return slider;
         }
 

@@ -38,11 +38,16 @@ public static class TutorialHints
         return ring.SceneObject;
     }
 
-    /// <summary>A pointing hand below the middle of a crane slider, hidden until the director shows it.</summary>
-    public static SceneObject AddHand(SceneObject slider, float size = 110f)
+    /// <summary>
+    /// A pointing hand beside a crane slider's middle, where its handle rests, hidden until the director
+    /// shows it. <paramref name="side"/> is the direction from the slider's centre (the slider's half size
+    /// and the hand's are added), so the hand never covers the handle.
+    /// </summary>
+    public static SceneObject AddHand(SceneObject slider, Vector2 side, float size = 120f)
     {
-        var height = slider.GetComponent<RectTransform>()!.SizeDelta.Y;
-        var hand = Ui.CreateImage(slider, ChildNames.Hand, Ui.Center, new Vector2(0, -(height * 0.5f) - (size * 0.35f)), new Vector2(size, size), new Sprite(Icons.Hand));
+        var half = slider.GetComponent<RectTransform>()!.SizeDelta * 0.5f;
+        var at = side * (half + new Vector2(size * 0.55f));
+        var hand = Ui.CreateImage(slider, ChildNames.Hand, Ui.Center, at, new Vector2(size, size), new Sprite(Icons.Hand));
         hand.RaycastTarget = false;
         hand.SceneObject.AddComponent<Hand_Image>(h => h.Hand_Images = HandFrames());
         hand.SceneObject.SetActive(false);
