@@ -34,6 +34,7 @@ public static class SceneTable
         SceneIndex.LevelSelection => LevelSelectionScene.Builder,
         SceneIndex.Objective => ObjectiveScene.Builder,
         SceneIndex.Reload => ReloadScene.Builder,
+        SceneIndex.Tutorial => TutorialScene.Builder,
         _ => PlaceholderScene.For(name),
     };
 }

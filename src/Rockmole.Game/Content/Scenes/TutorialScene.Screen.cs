@@ -1,0 +1,134 @@
+using System.Numerics;
+using Rockmole.Engine.Input;
+using Rockmole.Engine.Scenes;
+using Rockmole.Engine.UI;
+using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Models;
+using Rockmole.Game.Content.Screens;
+
+namespace Rockmole.Game.Content.Scenes;
+
+/// <summary>The tutorial's screen: the prompt banner, the masks, both machines' controls with their hints, the camera and Next buttons, the fader.</summary>
+public static partial class TutorialScene
+{
+    private static readonly Rgba MaskShade = new(12, 16, 22, 96);
+    private static readonly Rgba SwipeZone = new(255, 255, 255, 34);
+    private static readonly Rgba NextYellow = new(255, 184, 28);
+    private static readonly Rgba NextText = new(28, 30, 34);
+
+    private static TutorialScreenParts BuildScreen(Scene scene, ExcavatorParts excavator, DumperParts dumper)
+    {
+        var canvas = Ui.CreateCanvas(scene, "Tutorial canvas", sortOrder: 1).SceneObject;
+
+        // The masks come first so that every control draws over them.
+        var mask = BuildCameraMask(canvas);
+        var craneMask = BuildCraneMask(canvas);
+
+        var controls = ExcavatorControlsScreen.Build(canvas, excavator);
+        var dumperControls = DumperControlsScreen.Build(canvas, dumper).Group;
+
+        var banner = Ui.CreateElement(canvas, "Objective", Ui.Top, Ui.Top, new Vector2(0f, -24f), new Vector2(1180f, 150f), pivot: Ui.Top);
+        banner.AddComponent<Image>(i =>
+        {
+            i.Color = Palette.LabelPanel;
+            i.CornerRadius = 26f;
+            i.RaycastTarget = false;
+        });
+        var objective = Ui.CreateText(banner, "Objective_Text", Ui.Center, Vector2.Zero, new Vector2(1120f, 130f), string.Empty, 40f);
+        objective.Color = new Rgba(250, 244, 230);
+        objective.Bold = true;
+        objective.SceneObject.SetActive(false);
+
+        var camButton = Ui.CreateButton(canvas, "Cam_Button", Ui.TopRight, new Vector2(-120f, -110f), new Vector2(150f, 150f), new Sprite(Icons.Camera));
+        camButton.Action = ControlActions.Camera;
+
+        var next = Ui.CreateButton(canvas, "Next", Ui.Right, new Vector2(-170f, 130f), new Vector2(240f, 120f));
+        var nextImage = next.GetComponent<Image>()!;
+        nextImage.Color = NextYellow;
+        nextImage.CornerRadius = 60f;
+        var nextLabel = Ui.CreateText(next.SceneObject, "Label", Ui.Center, new Vector2(-26f, 0f), new Vector2(140f, 80f), "Next", 44f);
+        nextLabel.Color = NextText;
+        nextLabel.Bold = true;
+        Ui.CreateImage(next.SceneObject, "Arrow", Ui.Center, new Vector2(72f, 0f), new Vector2(64f, 64f), new Sprite(Icons.Next, NextText)).RaycastTarget = false;
+        TutorialHints.AddHighlight(next.SceneObject).SetActive(true);
+        next.SceneObject.SetActive(false);
+
+        foreach (var control in new[] { controls.Accelerator.SceneObject, controls.Brake.SceneObject, controls.Wheel.SceneObject, controls.Gear_Btn.SceneObject, camButton.SceneObject, controls.Crane_Control_btn.SceneObject })
+        {
+            TutorialHints.AddHighlight(control);
+        }
+
+        // The crane levers come up one by one, each with its hand beside the resting handle.
+        (Slider Lever, Vector2 Side)[] levers =
+        [
+            (controls.Main_Body_Slider, new Vector2(0f, 1f)),
+            (controls.Main_Arm_Slider, new Vector2(1f, 0f)),
+            (controls.Scope_Arm_Slider, new Vector2(1f, 0f)),
+            (controls.Scope_Slider, new Vector2(-1f, 0f)),
+        ];
+        foreach (var (lever, side) in levers)
+        {
+            lever.Interactable = false;
+            TutorialHints.AddHand(lever.SceneObject, side);
+        }
+
+        var top = Ui.CreateCanvas(scene, "Fade canvas", sortOrder: 10).SceneObject;
+        var fader = Ui.CreatePanel(top, "Fader", Rgba.Black);
+        fader.RaycastTarget = false;
+        fader.SceneObject.AddComponent<TutorialFade>();
+        fader.SceneObject.SetActive(false);
+
+        return new TutorialScreenParts
+        {
+            Canvas = canvas,
+            Excavator = controls,
+            DumperControls = dumperControls,
+            Objective = objective,
+            CamButton = camButton.SceneObject,
+            Next = next.SceneObject,
+            Mask = mask,
+            CraneMask = craneMask,
+            Fader = fader.SceneObject,
+        };
+    }
+
+    /// <summary>Shades the upper sides and frames the band at the upper centre where a swipe turns the free view.</summary>
+    private static SceneObject BuildCameraMask(SceneObject canvas)
+    {
+        var mask = Ui.CreateStretched(canvas, "Mask_Panel");
+        Shade(Ui.CreateElement(mask, "Left", new Vector2(0f, 0.45f), new Vector2(0.3f, 1f), Vector2.Zero, Vector2.Zero));
+        Shade(Ui.CreateElement(mask, "Right", new Vector2(0.7f, 0.45f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero));
+        var zone = Ui.CreateElement(mask, "Swipe zone", new Vector2(0.3f, 0.45f), new Vector2(0.7f, 0.8f), Vector2.Zero, new Vector2(-40f, -30f));
+        zone.AddComponent<Image>(i =>
+        {
+            i.Color = SwipeZone;
+            i.CornerRadius = 36f;
+            i.RaycastTarget = false;
+        });
+        var caption = Ui.CreateText(zone, "Caption", Ui.Center, new Vector2(0f, -10f), new Vector2(520f, 60f), "Swipe here to look around", 34f);
+        caption.Color = new Rgba(250, 244, 230);
+        caption.Bold = true;
+        caption.RaycastTarget = false;
+        Ui.CreateImage(zone, "Arrow left", Ui.Left, new Vector2(70f, -10f), new Vector2(80f, 80f), new Sprite(Icons.ArrowLeft)).RaycastTarget = false;
+        Ui.CreateImage(zone, "Arrow right", Ui.Right, new Vector2(-70f, -10f), new Vector2(80f, 80f), new Sprite(Icons.ArrowRight)).RaycastTarget = false;
+        mask.SetActive(false);
+        return mask;
+    }
+
+    /// <summary>Shades the screen's edges where the crane levers stand, so the open view in the middle draws the eye to the arm.</summary>
+    private static SceneObject BuildCraneMask(SceneObject canvas)
+    {
+        var mask = Ui.CreateStretched(canvas, "Crane_Mask_Panel");
+        Shade(Ui.CreateElement(mask, "Bottom", new Vector2(0.25f, 0f), new Vector2(0.82f, 0.24f), Vector2.Zero, Vector2.Zero));
+        Shade(Ui.CreateElement(mask, "Left", new Vector2(0f, 0f), new Vector2(0.25f, 0.86f), Vector2.Zero, Vector2.Zero));
+        Shade(Ui.CreateElement(mask, "Right", new Vector2(0.82f, 0f), new Vector2(1f, 0.7f), Vector2.Zero, Vector2.Zero));
+        mask.SetActive(false);
+        return mask;
+    }
+
+    private static void Shade(SceneObject area) => area.AddComponent<Image>(i =>
+    {
+        i.Color = MaskShade;
+        i.RaycastTarget = false;
+    });
+}
