@@ -22,7 +22,14 @@ public static class SceneTable
     {
         foreach (var (index, name) in Entries)
         {
-            scenes.Register(index, name, index == SceneIndex.ProvingGround ? ProvingGroundScene.Builder : PlaceholderScene.For(name));
+            scenes.Register(index, name, Builder(index, name));
         }
     }
+
+    private static SceneBuilder Builder(int index, string name) => index switch
+    {
+        SceneIndex.ProvingGround => ProvingGroundScene.Builder,
+        SceneIndex.Mission => MissionScene.Builder,
+        _ => PlaceholderScene.For(name),
+    };
 }
