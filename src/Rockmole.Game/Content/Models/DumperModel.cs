@@ -35,7 +35,7 @@ public static class DumperModel
         var vehicle = root.AddComponent<VehicleController>(c => c.Settings = VehicleSettings.Dumper());
 
         // The truck's own colliders, tagged "Dumper" with it: chassis and cab.
-        Box(root, new Vector3(0f, 1.3f, 0f), new Vector3(2.2f, 0.6f, 6.8f));
+        Box(root, new Vector3(0f, 1.05f, 0f), new Vector3(2.2f, 0.5f, 6.8f));
         Box(root, new Vector3(0f, 2.35f, 2.65f), new Vector3(2.3f, 1.9f, 1.5f));
 
         var map = Child(root, ChildNames.Map, Vector3.Zero);

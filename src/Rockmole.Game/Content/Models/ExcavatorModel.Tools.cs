@@ -16,7 +16,7 @@ public static partial class ExcavatorModel
     private const float ScoopBack = -0.35f;
     private const float ScoopFront = 0.75f;
     private const float ScoopTop = 0f;
-    private const float ScoopLip = -0.45f;
+    private const float ScoopLip = -0.62f;
     private const float PlateThickness = 0.08f;
 
     /// <summary>Where the cutter's disc turns, in the holder's frame.</summary>

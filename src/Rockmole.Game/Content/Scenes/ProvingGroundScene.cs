@@ -1,9 +1,11 @@
 using System.Numerics;
 using Rockmole.Engine;
 using Rockmole.Engine.Rendering;
+using Rockmole.Engine.Physics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Models;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Content.Scenes;
@@ -12,10 +14,11 @@ namespace Rockmole.Game.Content.Scenes;
 /// The proving ground (scene 7): a quarry yard for trying machines and the renderer. A flat gravel
 /// floor at the bottom of a pit, closed all round by terraced rock walls, under open country. On the floor: a
 /// loading ramp, a pile of 150 cut blocks, scattered and heaped broken rock with dust rising off the
-/// heap, cones, a roped fence, striped barriers, the site cabin and a fuel tank. Nothing here has
-/// physics yet; <see cref="GroundHeight"/> is the ground the colliders will follow.
+/// heap, cones, a roped fence, striped barriers, the site cabin and a fuel tank; the excavator and the
+/// dumper stand ready, with the controls to drive either. The ground's collider follows
+/// <see cref="GroundHeight"/>; the blocks are loose and the scoop can pick them up.
 /// </summary>
-public static class ProvingGroundScene
+public static partial class ProvingGroundScene
 {
     /// <summary>The yard floor: half its width (x) and its south and north edges (z), in metres.</summary>
     public const float YardHalfWidth = 20f;
@@ -83,10 +86,13 @@ public static class ProvingGroundScene
         BuildYard(scene);
         yield return 0.55f;
         BuildBlocks(scene);
-        yield return 0.7f;
+        yield return 0.65f;
         BuildRocks(scene);
+        yield return 0.75f;
+        BuildColliders(scene);
         yield return 0.85f;
         BuildSkyAndView(scene);
+        BuildMachines(scene);
         yield return 1f;
     }
 
@@ -313,52 +319,17 @@ public static class ProvingGroundScene
     {
         var root = scene.CreateObject("Blocks");
         var builder = new MeshBuilder();
-        Mesh[] tints =
-        [
-            builder.Clear().AddBox(new Vector3(BlockSize), Palette.BlockCream).ToMesh("Block cream"),
-            builder.Clear().AddBox(new Vector3(BlockSize), Palette.BlockSand).ToMesh("Block sand"),
-            builder.Clear().AddBox(new Vector3(BlockSize), Palette.BlockGrey).ToMesh("Block grey"),
-        ];
 
-        // A stepped pile: 7x7 blocks at the bottom up to a single one, 140 in all, and ten knocked off.
-        var center = new Vector3(2f, 0f, 0f);
-        var random = new Random(150);
-        var spacing = BlockSize + 0.012f;
-        var count = 0;
-        for (var layer = 0; layer < 7; layer++)
-        {
-            var side = 7 - layer;
-            for (var i = 0; i < side; i++)
-            {
-                for (var j = 0; j < side; j++)
-                {
-                    var offset = new Vector3((i - ((side - 1) * 0.5f)) * spacing, (BlockSize * 0.5f) + (layer * BlockSize), (j - ((side - 1) * 0.5f)) * spacing);
-                    var jitter = new Vector3(Jitter(random, 0.02f), 0f, Jitter(random, 0.02f));
-                    AddBlock(scene, root, tints[count++ % 3], center + offset + jitter, Jitter(random, 5f));
-                }
-            }
-        }
-
-        for (var i = 0; i < 10; i++)
-        {
-            var angle = (float)(random.NextDouble() * MathF.Tau);
-            var reach = 1.6f + (float)(random.NextDouble() * 1.6f);
-            var spot = center + new Vector3(MathF.Cos(angle) * reach, BlockSize * 0.5f, MathF.Sin(angle) * reach);
-            AddBlock(scene, root, tints[count++ % 3], spot, (float)(random.NextDouble() * 90.0));
-        }
+        // A stepped pile of loose blocks, 7x7 at the bottom up to a single one.
+        BrickPile.Build(scene, PileCentre, 140);
 
         // Dimension stone: four large sawn blocks waiting by the cabin.
         var large = builder.Clear().AddBox(new Vector3(1.8f, 0.9f, 1.2f), Palette.BlockCream).ToMesh("Sawn block");
         for (var i = 0; i < 4; i++)
         {
-            Place(scene, root, "Sawn block", large, new Vector3(8f + (i * 2.1f), 0.45f, -6.5f), 90f + (i * 4f));
+            var block = Place(scene, root, "Sawn block", large, new Vector3(8f + (i * 2.1f), 0.45f, -6.5f), 90f + (i * 4f));
+            block.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.8f, 0.9f, 1.2f));
         }
-    }
-
-    private static void AddBlock(Scene scene, SceneObject root, Mesh mesh, Vector3 position, float yawDegrees)
-    {
-        var block = Place(scene, root, "Brick", mesh, position, yawDegrees);
-        block.Tag = Tags.Brick;
     }
 
     private static void BuildRocks(Scene scene)
