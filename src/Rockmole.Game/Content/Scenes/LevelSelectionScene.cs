@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Rockmole.Engine.Audio;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Content.Art;
@@ -7,7 +8,6 @@ using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Models;
 using Rockmole.Game.Content.Screens;
 using Rockmole.Game.Frontend;
-using Rockmole.Engine.Audio;
 using L = Rockmole.Game.Content.Screens.FrontendLook;
 
 namespace Rockmole.Game.Content.Scenes;
