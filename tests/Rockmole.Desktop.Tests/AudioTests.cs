@@ -191,6 +191,8 @@ public sealed class AudioTests
 
         public void SetVolume(int voice, float volume) => Journal.Add(FormattableString.Invariant($"volume {voice} {volume}"));
 
+        public void SetPitch(int voice, float pitch) => Journal.Add(FormattableString.Invariant($"pitch {voice} {pitch}"));
+
         public void PlayOneShot(int clip, float volume) => Journal.Add(FormattableString.Invariant($"one-shot {_clips[clip]} {volume}"));
 
         public void SetOneShotsPaused(bool paused) => Journal.Add(paused ? "one-shots paused" : "one-shots going");

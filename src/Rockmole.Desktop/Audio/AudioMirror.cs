@@ -4,8 +4,8 @@ namespace Rockmole.Desktop.Audio;
 
 /// <summary>
 /// Makes the sound backend play what the engine's audio model says, once a frame while the host
-/// draws: each source's clip, play state, restarts (<see cref="AudioSource.PlayCount"/>), loop and
-/// volume; the one-shots of the frame; and the global pause, which holds everything. Each clip is
+/// draws: each source's clip, play state, restarts (<see cref="AudioSource.PlayCount"/>), loop,
+/// volume and pitch; the one-shots of the frame; and the global pause, which holds everything. Each clip is
 /// uploaded the first time it is heard and kept. A non-looping clip that has played out is reported
 /// back (<see cref="AudioSource.MarkFinished"/>). Sources on hidden objects are held until shown.
 /// </summary>
@@ -80,6 +80,9 @@ public sealed class AudioMirror
 
     private static float Clamp01(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
 
+    /// <summary>Two octaves either way; a pitch of 0 or less would stall the voice.</summary>
+    private static float Pitch(float value) => float.IsFinite(value) ? Math.Clamp(value, 0.25f, 4f) : 1f;
+
     private int ClipHandle(AudioClip clip)
     {
         if (!_clips.TryGetValue(clip, out var handle))
@@ -150,6 +153,7 @@ public sealed class AudioMirror
                 {
                     voice.Handle = _backend.CreateVoice(ClipHandle(clip), voice.Loop);
                     voice.Volume = float.NaN;
+                    voice.Pitch = 1f;
                 }
 
                 var volume = Clamp01(source.Volume) * master;
@@ -157,6 +161,13 @@ public sealed class AudioMirror
                 {
                     _backend.SetVolume(voice.Handle, volume);
                     voice.Volume = volume;
+                }
+
+                var pitch = Pitch(source.Pitch);
+                if (pitch != voice.Pitch)
+                {
+                    _backend.SetPitch(voice.Handle, pitch);
+                    voice.Pitch = pitch;
                 }
 
                 if (!voice.Started || source.PlayCount != voice.PlayCount)
@@ -219,6 +230,8 @@ public sealed class AudioMirror
         public int PlayCount { get; set; }
 
         public float Volume { get; set; } = float.NaN;
+
+        public float Pitch { get; set; } = 1f;
 
         public int Seen { get; set; }
     }

@@ -28,6 +28,9 @@ public interface ISoundBackend
 
     void SetVolume(int voice, float volume);
 
+    /// <summary>Speed and pitch of a voice; a new voice plays at 1.</summary>
+    void SetPitch(int voice, float pitch);
+
     void PlayOneShot(int clip, float volume);
 
     /// <summary>Holds (or lets go on with) every one-shot still sounding.</summary>

@@ -151,6 +151,19 @@ internal sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
         }
     }
 
+    public void SetPitch(int voice, float pitch)
+    {
+        var loaded = Voice(voice);
+        if (loaded.IsMusic)
+        {
+            Raylib.SetMusicPitch(loaded.Music, pitch);
+        }
+        else
+        {
+            Raylib.SetSoundPitch(loaded.Sound, pitch);
+        }
+    }
+
     public void PlayOneShot(int clip, float volume)
     {
         var loaded = _clips[clip];

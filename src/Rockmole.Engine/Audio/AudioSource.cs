@@ -24,6 +24,9 @@ public sealed class AudioSource : Component
 
     public float Volume { get; set; } = 1f;
 
+    /// <summary>Playback speed and pitch together: 1 as recorded, 2 an octave up and twice as fast.</summary>
+    public float Pitch { get; set; } = 1f;
+
     public bool Loop { get; set; }
 
     public bool PlayOnAwake { get; set; }

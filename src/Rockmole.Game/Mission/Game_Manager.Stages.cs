@@ -88,7 +88,8 @@ public sealed partial class Game_Manager
         }
 
         Bricks_to_Pick.SetActive(false);
-        Dumper.FindChild(ChildNames.Bricks_For_Dumper)!.SetActive(true);
+        // The load lies in the bed, which tips, so it sits further down the dumper than its own children.
+        Dumper.Transform.FindDeep(ChildNames.Bricks_For_Dumper)!.SceneObject.SetActive(true);
         Parking_Spot.SetActive(true);
     }
 

@@ -22,13 +22,14 @@ public static class SceneTable
     {
         foreach (var (index, name) in Entries)
         {
-            scenes.Register(index, name, BuilderFor(index, name));
+            scenes.Register(index, name, Builder(index, name));
         }
     }
 
-    private static SceneBuilder BuilderFor(int index, string name) => index switch
+    private static SceneBuilder Builder(int index, string name) => index switch
     {
         SceneIndex.ProvingGround => ProvingGroundScene.Builder,
+        SceneIndex.Mission => MissionScene.Builder,
         SceneIndex.Boot => BootScene.Builder,
         SceneIndex.MainMenu => MainMenuScene.Builder,
         SceneIndex.LevelSelection => LevelSelectionScene.Builder,

@@ -19,6 +19,8 @@ public sealed class SceneTableTests
             Assert.Equal(index, host.Engine.Scenes.CurrentIndex);
         }
 
-        Assert.Empty(host.Errors);
+        // The boot scene starts analytics, and the analytics component writes each event it sends to the
+        // error log: the mission's start event is the one line expected there.
+        Assert.Equal([AnalyticsEvents.Start + "0"], host.Errors);
     }
 }

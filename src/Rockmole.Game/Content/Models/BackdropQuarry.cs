@@ -195,8 +195,9 @@ public static class BackdropQuarry
         Place(scene, root, "Cones", b.ToMesh("Backdrop cones"), Vector3.Zero, 0f);
 
         // The machines parked for the night, held still; the floor under them is there for their wheels to find.
-        scene.CreateObject("Floor", root).Tap(f => f.Transform.LocalPosition = new Vector3(0f, -0.5f, 7f))
-            .AddComponent<BoxCollider>(c => c.Size = new Vector3(2f * FloorHalfWidth, 1f, FloorNorth - FloorSouth));
+        var floor = scene.CreateObject("Floor", root);
+        floor.Transform.LocalPosition = new Vector3(0f, -0.5f, (FloorNorth + FloorSouth) * 0.5f);
+        floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(2f * FloorHalfWidth, 1f, FloorNorth - FloorSouth));
         var excavator = ExcavatorModel.Build(scene, "Parked excavator");
         Park(excavator.Root, excavator.Body, new Vector3(-1f, 0f, 12.5f), 25f);
         var dumper = DumperModel.Build(scene, "Parked dumper");
@@ -301,12 +302,6 @@ public static class BackdropQuarry
         machine.Transform.LocalPosition = position;
         machine.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
         body.IsKinematic = true;
-    }
-
-    private static SceneObject Tap(this SceneObject item, Action<SceneObject> change)
-    {
-        change(item);
-        return item;
     }
 
     private static SceneObject Place(Scene scene, SceneObject root, string name, Mesh mesh, Vector3 position, float yawDegrees)

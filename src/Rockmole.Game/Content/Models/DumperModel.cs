@@ -108,10 +108,12 @@ public static class DumperModel
             .AddBox(new Vector3(-1.05f, 1.05f, -3.47f), new Vector3(0.2f, 0.14f, 0.04f), MachineColors.TailLamp)
             .AddBox(new Vector3(1.05f, 1.05f, -3.47f), new Vector3(0.2f, 0.14f, 0.04f), MachineColors.TailLamp);
 
-        // Mudguards over the front wheels.
+        // Mudguards over the front wheels and a flat guard over the tandem, with mud flaps behind it.
         for (var sx = -1; sx <= 1; sx += 2)
         {
-            b.AddBox(new Vector3(sx * 1.12f, 1.35f, 2.4f), new Vector3(0.6f, 0.06f, 1.4f), paint);
+            b.AddBox(new Vector3(sx * 1.12f, 1.35f, 2.4f), new Vector3(0.6f, 0.06f, 1.4f), paint)
+                .AddBox(new Vector3(sx * 1.12f, 1.27f, -1.7f), new Vector3(0.58f, 0.05f, 2.9f), dark)
+                .AddBox(new Vector3(sx * 1.12f, 0.95f, -3.2f), new Vector3(0.5f, 0.6f, 0.03f), MachineColors.Rubber);
         }
 
         Show(Child(root, "Chassis", Vector3.Zero), b.ToMesh("Dumper chassis"));

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Rockmole.Engine.Audio;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Models;
 using Rockmole.Game.Content.Screens;
 using Rockmole.Game.Frontend;
@@ -30,12 +32,13 @@ public static class BootScene
         yield return 0.5f;
         BackdropQuarry.BuildSite(scene);
         yield return 0.75f;
-        BackdropQuarry.BuildSkyAndCamera(scene, BackdropQuarry.FloorView);
+        BackdropQuarry.BuildSkyAndCamera(scene, BackdropQuarry.FloorView).AddComponent<AudioSource>();
 
         var canvas = Ui.CreateCanvas(scene, "Canvas").SceneObject;
         var splash = Splash(canvas);
         splash.SetActive(false);
         Consent(canvas, splash);
+        canvas.AddComponent<ButtonClickSound>();
         yield return 1f;
     }
 

@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Rockmole.Engine.Audio;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Models;
 using Rockmole.Game.Content.Screens;
 using Rockmole.Game.Frontend;
-using Rockmole.Engine.Audio;
 using L = Rockmole.Game.Content.Screens.FrontendLook;
 
 namespace Rockmole.Game.Content.Scenes;
@@ -43,7 +44,7 @@ public static class LevelSelectionScene
         var selection = canvas.AddComponent<LevelSelection>(s =>
         {
             s.Select_Button_Enable = true;
-            s.Button_Sound = null;
+            s.Button_Sound = SoundBank.Click;
         });
 
         L.ShadowedLabel(canvas, "Heading", Ui.Top, new Vector2(0f, -170f), new Vector2(1200f, 100f), "Choose a level", 76f, L.Cream);

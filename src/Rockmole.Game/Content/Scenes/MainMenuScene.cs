@@ -3,6 +3,7 @@ using Rockmole.Engine.Audio;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Models;
 using Rockmole.Game.Frontend;
 using L = Rockmole.Game.Content.Screens.FrontendLook;
@@ -36,16 +37,16 @@ public static class MainMenuScene
         var camera = BackdropQuarry.BuildSkyAndCamera(scene, BackdropQuarry.MenuView);
         camera.AddComponent<AudioSource>(s =>
         {
-            s.Clip = null;
+            s.Clip = SoundBank.MenuMusic;
             s.Loop = true;
             s.Volume = 0.55f;
-            s.PlayOnAwake = s.Clip is not null;
+            s.PlayOnAwake = true;
         });
 
         var canvas = Ui.CreateCanvas(scene, "Canvas").SceneObject;
         var menu = canvas.AddComponent<MainMenu>(m =>
         {
-            m.Button_Click_Sound = null;
+            m.Button_Click_Sound = SoundBank.Click;
             m.Sound_Off_Sprite = new Sprite(Icons.SoundOff);
             m.sound_btn_on_Menu = true;
             m.Exit_Button_Enable = true;

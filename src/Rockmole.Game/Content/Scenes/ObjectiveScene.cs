@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Rockmole.Engine.Audio;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Models;
 using Rockmole.Game.Content.Screens;
 using Rockmole.Game.Frontend;
@@ -31,7 +33,7 @@ public static class ObjectiveScene
         BackdropQuarry.BuildSite(scene);
         yield return 0.75f;
         var view = BackdropQuarry.MenuView with { StartDegrees = 40f, Radius = 24f, Height = 9f };
-        BackdropQuarry.BuildSkyAndCamera(scene, view);
+        BackdropQuarry.BuildSkyAndCamera(scene, view).AddComponent<AudioSource>();
 
         var canvas = Ui.CreateCanvas(scene, "Canvas").SceneObject;
         var level = LevelSelection.Current_Level;
@@ -57,6 +59,8 @@ public static class ObjectiveScene
             a.StartButton = ok.SceneObject;
             a.TextComponent = objective;
         });
+
+        canvas.AddComponent<ButtonClickSound>();
 
         // The card comes in once the screen has put the level's objective into the label.
         canvas.AddComponent<FrontendReveal>(r =>

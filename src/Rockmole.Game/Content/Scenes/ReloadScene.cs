@@ -1,6 +1,8 @@
 using System.Numerics;
+using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
+using Rockmole.Game.Content.Art;
 using Rockmole.Game.Content.Screens;
 using Rockmole.Game.Frontend;
 using Rockmole.Game.Shared;
@@ -30,6 +32,28 @@ public static class ReloadScene
     {
         var canvas = Ui.CreateCanvas(scene, "Canvas").SceneObject;
         Ui.CreatePanel(canvas, "Backdrop", L.SlateSolid);
+
+        // A quarry wall in three benches along the foot of the screen, the machines waiting on the floor.
+        ReadOnlySpan<(float Height, float Left, Rgba Color)> benches =
+        [
+            (240f, -40f, MeshBuilder.Shade(Palette.RockGrey, 0.36f)),
+            (165f, 300f, MeshBuilder.Shade(Palette.RockOchre, 0.46f)),
+            (96f, 640f, MeshBuilder.Shade(Palette.BenchDust, 0.56f)),
+        ];
+        foreach (var (height, left, color) in benches)
+        {
+            var bench = Ui.CreateElement(canvas, "Bench", Ui.BottomLeft, Ui.BottomRight, new Vector2((left * 0.5f) + 20f, (height * 0.5f) - 20f), new Vector2(40f - left, height + 40f));
+            bench.AddComponent<Image>(i =>
+            {
+                i.Color = color;
+                i.CornerRadius = 20f;
+                i.RaycastTarget = false;
+            });
+        }
+
+        Ui.CreateImage(canvas, "Excavator", Ui.BottomRight, new Vector2(-430f, 150f), new Vector2(140f, 140f), new Sprite(Icons.Excavator)).RaycastTarget = false;
+        Ui.CreateImage(canvas, "Dumper", Ui.BottomRight, new Vector2(-250f, 140f), new Vector2(116f, 116f), new Sprite(Icons.Dumper)).RaycastTarget = false;
+
         var card = L.Card(canvas, "Card", Ui.Center, new Vector2(0f, 20f), new Vector2(1100f, 560f), L.Slate);
         L.Label(card, "Heading", Ui.Top, new Vector2(0f, -80f), new Vector2(1000f, 80f), "Restarting the job", 60f, L.Amber, bold: true);
 

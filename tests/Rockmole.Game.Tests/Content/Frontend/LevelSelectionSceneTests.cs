@@ -1,3 +1,4 @@
+using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Scenes;
 using Rockmole.Game.Frontend;
 using Rockmole.Game.Shared;
@@ -36,6 +37,7 @@ public sealed class LevelSelectionSceneTests
         if (open > 0)
         {
             host.Click(LevelSelectionScene.TileName(open - 1));
+            Assert.Equal([SoundBank.Click], host.Engine.Audio.LastFrameOneShots.Select(s => s.Clip));
             Assert.Equal(SceneIndex.LevelSelection, host.Engine.Scenes.CurrentIndex);
             host.Click("Select");
             Assert.Equal(SceneIndex.Objective, host.Engine.Scenes.CurrentIndex);

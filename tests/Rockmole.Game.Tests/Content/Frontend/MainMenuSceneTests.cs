@@ -1,6 +1,7 @@
 using Rockmole.Engine.Input;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Shared;
 using Rockmole.Testing;
 
@@ -55,10 +56,14 @@ public sealed class MainMenuSceneTests
     public void The_sound_switch_holds_all_audio_and_the_next_start_remembers_it()
     {
         var host = Menu();
+        var music = MainCamera.Audio(host.Engine)!;
+        Assert.Same(SoundBank.MenuMusic, music.Clip);
+        Assert.True(music.IsPlaying && music.Loop);
         Assert.False(host.Engine.Audio.Paused);
         Assert.Null(SoundPicture(host));
 
         host.Click("Sound");
+        Assert.Equal([SoundBank.Click], host.Engine.Audio.LastFrameOneShots.Select(s => s.Clip));
         Assert.True(host.Engine.Audio.Paused);
         Assert.Equal(Icons.SoundOff, SoundPicture(host)?.Name);
         Assert.Equal(1, host.Settings.GetInt(SettingsKeys.Sound));

@@ -1,0 +1,42 @@
+using BenchmarkDotNet.Attributes;
+using Rockmole.Benchmarks.Physics;
+using Rockmole.Engine.Physics;
+using Rockmole.Game.Frontend;
+using Rockmole.Game.Mission;
+using Rockmole.Game.Shared;
+using Rockmole.Testing;
+
+namespace Rockmole.Benchmarks;
+
+/// <summary>
+/// One headless frame of the real mission scene (level 6) in its loading stage: the excavator with
+/// the scoop at the loading bay, the dumper waiting beside it, and the whole pile of cut blocks kept
+/// awake, as if it were being dug. Each measured iteration is exactly one frame of 1/60 s, so the
+/// median and percentiles are those of single frames, physics steps included where they fall.
+/// </summary>
+[Config(typeof(SingleStepConfig))]
+public class MissionFrameBenchmarks
+{
+    private TestHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new TestHost();
+        LevelSelection.Current_Level = 6;
+        _host.Boot(SceneIndex.Mission).RunFrames(2);
+        _host.Get<Game_Manager>().Stage2();
+        var bricks = new List<RigidBody>();
+        _host.Find("Bricks_to_Pick").GetComponentsInChildren(bricks);
+        foreach (var brick in bricks)
+        {
+            brick.CanSleep = false;
+        }
+
+        // Two seconds for the pile to settle and every list and cache to grow to its steady size.
+        _host.RunFrames(120);
+    }
+
+    [Benchmark]
+    public void Frame() => _host.RunFrames(1);
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Rockmole.Engine.Rendering;
+using Rockmole.Engine.Scenes;
+using Rockmole.Engine.UI;
+
+namespace Rockmole.Game.Content.Scenes;
+
+/// <summary>
+/// The mission scene (4): the quarry with its site, the excavator and the dumper, the stones of every
+/// level, the blast, the blocks to load and the tipping pad, the director wired to all of it, and the
+/// screen layer. Built in steps so the reload screen can show its progress.
+/// </summary>
+public static partial class MissionScene
+{
+    public static SceneBuilder Builder => Build;
+
+    private static IEnumerable<float> Build(Scene scene)
+    {
+        var site = new MissionSite();
+        BuildGround(scene);
+        yield return 0.25f;
+        BuildSiteFurniture(scene);
+        yield return 0.4f;
+        BuildStones(scene, site);
+        BuildPlacements(scene, site);
+        yield return 0.55f;
+        var machines = BuildMachines(scene, site);
+        yield return 0.75f;
+        BuildSkyAndCamera(scene, site);
+        var screen = Screens.MissionScreen.Build(scene, machines.Excavator, machines.Dumper);
+        yield return 0.9f;
+        BuildDirector(scene, site, machines, screen);
+        yield return 1f;
+    }
+
+    private static SceneObject Place(Scene scene, SceneObject parent, string name, Mesh mesh, Vector3 position, float yawDegrees, Material? material = null)
+    {
+        var item = scene.CreateObject(name, parent);
+        item.Transform.LocalPosition = position;
+        item.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
+        item.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            if (material is not null)
+            {
+                r.Material = material;
+            }
+        });
+        return item;
+    }
+
+    private static Rgba Mix(Rgba a, Rgba b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new Rgba(
+            (byte)float.Lerp(a.R, b.R, t),
+            (byte)float.Lerp(a.G, b.G, t),
+            (byte)float.Lerp(a.B, b.B, t),
+            (byte)float.Lerp(a.A, b.A, t));
+    }
+
+    private static float Jitter(Random random, float amount) => (float)((random.NextDouble() * 2.0) - 1.0) * amount;
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Rockmole.Engine.Input;
+using Rockmole.Engine.Scenes;
+using Rockmole.Engine.UI;
+using Rockmole.Engine.Vehicles;
+using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Models;
+
+namespace Rockmole.Game.Content.Screens;
+
+/// <summary>
+/// The mission's screen layer: the timer, the work counter, the pause and sound buttons, the driving
+/// layer (machine controls, camera button, minimap), and the pause, task-complete, game-over and
+/// rewarded-offer panels. Built here; <see cref="Bind"/> wires the buttons once the director exists.
+/// </summary>
+public static partial class MissionScreen
+{
+    // Below the advert banner that runs along the top of the screen.
+    private const float TopRow = -170f;
+
+    internal static readonly Rgba Plate = new(20, 28, 38, 190);
+    internal static readonly Rgba Card = new(24, 32, 44, 236);
+    internal static readonly Rgba Amber = new(255, 196, 64);
+    internal static readonly Rgba Ink = new(24, 28, 34);
+    internal static readonly Rgba Go = new(86, 190, 104);
+    internal static readonly Rgba Stop = new(214, 74, 58);
+    internal static readonly Rgba Neutral = new(236, 238, 240);
+    internal static readonly Rgba Dim = new(8, 12, 18, 150);
+
+    public static MissionScreenParts Build(Scene scene, ExcavatorParts excavator, DumperParts dumper)
+    {
+        var root = Ui.CreateCanvas(scene, "Screen", sortOrder: 1).SceneObject;
+        var canvas = Ui.CreateStretched(root, "Canvas");
+        var excavatorScreen = ExcavatorControlsScreen.Build(canvas, excavator);
+        var dumperScreen = DumperControlsScreen.Build(canvas, dumper);
+
+        var camButton = RoundButton(canvas, "Cam_Button", Icons.Camera, Ui.TopRight, new Vector2(-110f, TopRow), 112f, Plate);
+        camButton.Action = ControlActions.Camera;
+        var map = BuildMinimap(scene, canvas);
+
+        var timerPlate = Ui.CreateElement(root, "Timer", Ui.Top, Ui.Top, new Vector2(0f, TopRow), new Vector2(300f, 96f));
+        timerPlate.AddComponent<Image>(i =>
+        {
+            i.Color = Plate;
+            i.CornerRadius = 22f;
+        });
+        var timer = Ui.CreateText(timerPlate, "Timer_Text", Ui.Center, new Vector2(0f, -4f), new Vector2(280f, 90f), "--:--", 62f);
+        timer.Bold = true;
+        timer.Color = Amber;
+
+        var highlighter = BuildWorkCounter(root);
+        var hint = Ui.CreateText(canvas, "Task_Hint", Ui.Top, new Vector2(0f, TopRow - 82f), new Vector2(1000f, 56f), string.Empty, 34f);
+        hint.Bold = true;
+        hint.Color = Neutral;
+
+        var pause = RoundButton(root, "Pause_Button", Icons.Pause, Ui.TopLeft, new Vector2(110f, TopRow), 112f, Plate);
+        pause.Action = ControlActions.Pause;
+        var soundOff = RoundButton(root, "Sound_Off_Button", Icons.SoundOn, Ui.TopLeft, new Vector2(240f, TopRow), 112f, Plate);
+        var soundOn = RoundButton(root, "Sound_On_Button", Icons.SoundOff, Ui.TopLeft, new Vector2(240f, TopRow), 112f, Plate);
+        soundOn.SceneObject.SetActive(false);
+
+        var (pausePanel, resume, home, restart) = BuildPausePanel(root);
+        var (complete, next, completeHome, replay) = BuildTaskCompletePanel(root);
+        var (over, overHome, overReplay) = BuildGameOverPanel(root);
+        var (offer, watch, close) = BuildOffer(root);
+
+        return new MissionScreenParts
+        {
+            Root = root,
+            Canvas = canvas,
+            Timer_Text = timer,
+            Cam_Button = camButton.SceneObject,
+            Pause_Button = pause.SceneObject,
+            Pause_Panel = pausePanel,
+            TaskComplete_Panel = complete,
+            GameOver_Panel = over,
+            Rewarded_panel = offer,
+            Watch_Button = watch,
+            Close_Button = close,
+            Resume_Button = resume,
+            Pause_Home_Button = home,
+            Restart_Button = restart,
+            Next_Button = next,
+            Complete_Home_Button = completeHome,
+            Replay_Button = replay,
+            Over_Home_Button = overHome,
+            Over_Replay_Button = overReplay,
+            Sound_On_Button = soundOn,
+            Sound_Off_Button = soundOff,
+            ControlsHighlighter = highlighter,
+            Map_Manager = map,
+            Task_Hint = hint,
+            Excavtor_Controls = excavatorScreen.Excavtor_Controls,
+            Dumper_Controls = dumperScreen.Group,
+            Scopey_Slider = excavatorScreen.Scope_Slider.SceneObject,
+            Crane_Control_btn = excavatorScreen.Crane_Control_btn.SceneObject,
+        };
+    }
+
+    private static Minimap BuildMinimap(Scene scene, SceneObject canvas)
+    {
+        var map = scene.CreateObject("Map_Manager").AddComponent<Minimap>(m =>
+        {
+            m.WorldSize = 64f;
+            m.RotateWithTarget = true;
+        });
+        var frame = Ui.CreateElement(canvas, "Minimap", Ui.TopRight, Ui.TopRight, new Vector2(-350f, -250f), new Vector2(240f, 240f));
+        frame.AddComponent<Image>(i =>
+        {
+            i.Color = new Rgba(36, 44, 40, 200);
+            i.CornerRadius = 36f;
+        });
+        frame.AddComponent<MissionMinimapView>(v => v.Map = map).MakeBadges();
+        return map;
+    }
+
+    private static SceneObject BuildWorkCounter(SceneObject root)
+    {
+        var counter = Ui.CreateElement(root, "ControlsHighlighter", Ui.Top, Ui.Top, new Vector2(0f, TopRow - 150f), new Vector2(380f, 62f));
+        counter.AddComponent<Image>(i =>
+        {
+            i.Color = Plate;
+            i.CornerRadius = 18f;
+        });
+        var label = Ui.CreateText(counter, "Touches", Ui.Center, Vector2.Zero, new Vector2(360f, 56f), string.Empty, 32f);
+        label.Color = Neutral;
+        counter.AddComponent<MissionWorkCounter>(c => c.Label = label);
+        counter.SetActive(false);
+        return counter;
+    }
+
+    /// <summary>A round plate with an icon on it.</summary>
+    internal static Button RoundButton(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 at, float size, Rgba plate)
+    {
+        var button = Ui.CreateButton(parent, name, anchor, at, new Vector2(size, size));
+        var image = button.TargetGraphic!;
+        image.Color = plate;
+        image.CornerRadius = size / 2f;
+        image.RaycastTarget = true;
+        var picture = Ui.CreateImage(button.SceneObject, "Icon", Ui.Center, Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f), new Sprite(icon));
+        picture.RaycastTarget = false;
+        return button;
+    }
+}
