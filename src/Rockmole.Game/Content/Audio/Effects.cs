@@ -63,15 +63,16 @@ internal static class Effects
         var track = new Track(2.5, loop: false);
         var noise = new Noise(2024);
         const double length = 2.5;
-        for (var k = 0; k < 220; k++)
+        for (var k = 0; k < 420; k++)
         {
             // More stones early: the start times bunch up towards the front.
             var u = (noise.Next() + 1f) * 0.5f;
-            var at = 0.02 + ((length - 0.5) * u * u);
-            var big = k % 9 == 0;
+            var spread = (noise.Next() + 1f) * 0.5f;
+            var at = 0.03 + (0.15 * spread) + ((length - 0.65) * u * u);
+            var big = k % 12 == 0;
             var hz = big ? noise.Range(140f, 380f) : noise.Range(900f, 4200f);
             var decay = big ? noise.Range(0.03f, 0.06f) : noise.Range(0.006f, 0.022f);
-            var loud = (big ? 1.2f : noise.Range(0.25f, 1f)) * (1f - (float)(at / length * 0.6));
+            var loud = (big ? 0.6f : noise.Range(0.15f, 0.7f)) * MathF.Pow(1f - (float)(at / 2.2), 1.5f);
             Strike(track, at, hz, big ? 2.5f : noise.Range(4f, 9f), decay, loud, ref noise);
         }
 
@@ -84,7 +85,9 @@ internal static class Effects
             track.Add(i, 0.3f * level * grit.Low(noise.Next()));
         }
 
-        return Mastering.Finish(track, "Stones fall", -16f, 0.4);
+        // Stone rings bright; taking the very top off keeps a long rattle from tiring the ear.
+        track.LowPass(7000f);
+        return Mastering.Finish(track, "Stones fall", -18f, 0.4);
     }
 
     /// <summary>One stone on stone: a tick of noise rung through a resonance.</summary>
