@@ -37,28 +37,21 @@ public sealed class HydraulicSound : Component
 
     protected override void OnEnable()
     {
-        _source = GetComponent<AudioSource>();
         if (Sliders.Length == 0 && GetComponent<Excavator_Slider_Controls>() is { } controls)
         {
             Sliders = [controls.Scope_Slider, controls.Main_Body_Slider, controls.Main_Arm_Slider, controls.Scope_Arm_Slider];
         }
 
-        if (_source is null)
-        {
-            return;
-        }
-
-        _source.Clip = Clip ?? SoundBank.HydraulicWhine;
-        _source.Loop = true;
-        _level = 0f;
-        _source.Volume = 0f;
+        _source = null;
+        Attach();
     }
 
     protected override void OnDisable() => _source?.Stop();
 
     protected override void Update()
     {
-        if (_source is not { } source)
+        // The source may have been added after this component woke.
+        if ((_source ?? Attach()) is not { } source)
         {
             return;
         }
@@ -99,5 +92,21 @@ public sealed class HydraulicSound : Component
         {
             source.Pitch = Pitch + (PitchPerPart * (moving - 1));
         }
+    }
+
+    /// <summary>Takes the source beside it, silent until the arm moves.</summary>
+    private AudioSource? Attach()
+    {
+        _source = GetComponent<AudioSource>();
+        if (_source is null)
+        {
+            return null;
+        }
+
+        _source.Clip = Clip ?? SoundBank.HydraulicWhine;
+        _source.Loop = true;
+        _level = 0f;
+        _source.Volume = 0f;
+        return _source;
     }
 }
