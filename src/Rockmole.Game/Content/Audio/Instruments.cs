@@ -119,7 +119,7 @@ internal static class Instruments
     public static void Kick(Track track, double start, float gain, float decay = 0.2f)
     {
         var w = new TrackWriter(track, Track.At(start));
-        var count = Track.At(decay * 4f);
+        var count = Track.At(decay * 7f);
         double phase = 0;
         for (var i = 0; i < count; i++)
         {
