@@ -54,6 +54,13 @@ internal static class Effects
             track.Add(i, crack + boom + body + rumble);
         }
 
+        // Bits of rock thrown up by the charge land through the first second and a half.
+        for (var k = 0; k < 30; k++)
+        {
+            var at = noise.Range(0.25f, 1.6f);
+            Strike(track, at, noise.Range(500f, 2500f), noise.Range(3f, 6f), noise.Range(0.01f, 0.03f), 0.12f * (1.8f - at), ref noise);
+        }
+
         return Mastering.Finish(track, "Blast", -14f, 0.5);
     }
 
