@@ -172,13 +172,11 @@ public static class DumperModel
         Plate(bed, "Front", new Vector3(0f, BedWall * 0.6f, BedLength), Quaternion.Identity, new Vector3(BedHalfWidth * 2f, BedWall * 1.2f, T));
         Plate(bed, "Side L", new Vector3(-BedHalfWidth, BedWall * 0.5f, midZ), Quaternion.Identity, new Vector3(T, BedWall, BedLength));
         Plate(bed, "Side R", new Vector3(BedHalfWidth, BedWall * 0.5f, midZ), Quaternion.Identity, new Vector3(T, BedWall, BedLength));
-        Plate(bed, "Tail", new Vector3(0f, 0.15f, 0f), Quaternion.Identity, new Vector3(BedHalfWidth * 2f, 0.2f, T));
 
         var paint = MachineColors.DumperBed;
         var b = new MeshBuilder()
             .AddBox(new Vector3(0f, T * 0.5f, midZ), new Vector3(BedHalfWidth * 2f, T, BedLength), MeshBuilder.Shade(paint, 0.75f))
             .AddBox(new Vector3(0f, BedWall * 0.6f, BedLength), new Vector3((BedHalfWidth * 2f) + 0.1f, BedWall * 1.2f, T), paint)
-            .AddBox(new Vector3(0f, 0.15f, 0f), new Vector3(BedHalfWidth * 2f, 0.2f, T), paint)
             .AddBox(new Vector3(0f, -0.1f, midZ), new Vector3(1.2f, 0.2f, BedLength - 0.2f), MachineColors.SteelDark);
         for (var sx = -1; sx <= 1; sx += 2)
         {
