@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rockmole.Engine.Animation;
 using Rockmole.Engine.Physics;
+using Rockmole.Engine.Rendering;
 using Rockmole.Game.Content.Models;
 using Rockmole.Game.Shared;
 
@@ -72,6 +73,9 @@ public sealed class ToolMotionTests
         var lowFront = front.Position.Y;
         var hinge = bed.Transform.Position;
         var animator = bed.GetComponent<Animator>()!;
+        var drawnLoad = yard.Dumper.Bricks_For_Dumper;
+        var loadRest = drawnLoad.Transform.LocalPosition;
+        drawnLoad.Show();
 
         animator.SetBool(AnimatorParameters.Up, true);
         host.RunSeconds(6);
@@ -83,8 +87,14 @@ public sealed class ToolMotionTests
             Assert.True(brick.Y < 0.5f && brick.Z < hinge.Z, $"Load{i} is at {brick}, not on the ground behind the truck");
         }
 
+        // The drawn load has slid out of sight, still shown by its own flag.
+        Assert.True(drawnLoad.ActiveSelf);
+        Assert.False(drawnLoad.GetComponent<MeshRenderer>()!.Enabled);
+
         animator.SetBool(AnimatorParameters.Up, false);
         host.RunSeconds(5);
         Assert.Equal(0f, bed.GetComponent<BedTipper>()!.Angle);
+        Assert.True(drawnLoad.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.Equal(loadRest, drawnLoad.Transform.LocalPosition);
     }
 }
