@@ -64,7 +64,8 @@ internal static class Program
                 log.Info("Adverts are off for this run.");
             }
 
-            // Both are read by the game's scenes as they start, so they are set before the first load.
+            // These are read by the game's scenes as they start, so they are set before the first load.
+            GameLinks.Current = LinksConfig.Load(Path.Combine(paths.ConfigDirectory, LinksConfig.FileName), log);
             if (options.Level is int level)
             {
                 LevelSelection.Current_Level = level;

@@ -1,0 +1,90 @@
+using System.Text.Json;
+using Rockmole.Engine.Services;
+using Rockmole.Game.Shared;
+
+namespace Rockmole.Desktop;
+
+/// <summary>
+/// The web pages the game opens (privacy policy, the game's store page, the publisher's page), read
+/// from <c>links.json</c> in the config folder, for example
+/// <c>{ "privacyPolicy": "https://…", "gameStorePage": "https://…", "publisherStorePage": "https://…" }</c>.
+/// Keys left out keep the built-in address; an address that is not a plain http/https link is
+/// reported and its built-in one kept, so a bad entry can never make the game open something else.
+/// </summary>
+public static class LinksConfig
+{
+    public const string FileName = "links.json";
+
+    public static GameLinks Load(string path, DiagnosticLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        string json;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return GameLinks.Defaults;
+            }
+
+            json = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not read the web links in {path} ({LogText.Escape(ex.Message)}); using the built-in ones.");
+            return GameLinks.Defaults;
+        }
+
+        return Parse(json, path, log);
+    }
+
+    public static GameLinks Parse(string json, string source, DiagnosticLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException ex)
+        {
+            log.Error($"Ignoring the web links in {source}: it is not valid JSON ({LogText.Escape(ex.Message)}).");
+            return GameLinks.Defaults;
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                log.Error($"Ignoring the web links in {source}: it should be one JSON object of names and addresses.");
+                return GameLinks.Defaults;
+            }
+
+            var links = GameLinks.Defaults;
+            foreach (var property in root.EnumerateObject())
+            {
+                if (property.Name is not ("privacyPolicy" or "gameStorePage" or "publisherStorePage"))
+                {
+                    continue;
+                }
+
+                var text = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
+                if (!ApplicationServices.TryParseWebAddress(text, out var uri, out var reason))
+                {
+                    log.Error($"Ignoring \"{property.Name}\" in {source}: {reason}; only plain http and https addresses are used.");
+                    continue;
+                }
+
+                var address = uri.OriginalString;
+                links = property.Name switch
+                {
+                    "privacyPolicy" => links with { PrivacyPolicy = address },
+                    "gameStorePage" => links with { GameStorePage = address },
+                    _ => links with { PublisherStorePage = address },
+                };
+            }
+
+            return links;
+        }
+    }
+}
