@@ -1,8 +1,9 @@
 using System.Numerics;
-using Rockmole.Engine.Physics;
+using Rockmole.Engine.Animation;
 using Rockmole.Game.Content.Scenes;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Tutorial;
+using Rockmole.Game.Vehicles;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Tutorial;
@@ -33,7 +34,7 @@ public sealed class TutorialSceneTests
             }
             else if (step == 9 && lesson > 0)
             {
-                WorkStone(host, lesson == 1 ? d.Stone_to_Drill : d.Stone_to_Mine, lesson == 1 ? Tags.Driller : Tags.Blade);
+                WorkStone(host, d, lesson == 1 ? d.Stone_to_Drill : d.Stone_to_Mine);
                 TutorialDriving.UseStepControl(host, d);
             }
             else
@@ -54,27 +55,26 @@ public sealed class TutorialSceneTests
         Assert.Empty(host.Errors);
     }
 
-    /// <summary>Five touches of a tool-tagged body on the stone show its worked result.</summary>
-    private static void WorkStone(TestHost host, Engine.Scenes.SceneObject group, string tag)
+    /// <summary>
+    /// The machine brought up in front of the stone, its main arm lowered onto it and lifted clear
+    /// again until the fifth touch of the tool shows the worked result.
+    /// </summary>
+    private static void WorkStone(TestHost host, Tutorial_Manager d, Engine.Scenes.SceneObject group)
     {
-        var stone = group.FindChild(TutorialScene.StoneName)!;
-        var probe = host.Scene.CreateObject("Probe");
-        probe.Tag = tag;
-        var away = group.Transform.Position + new Vector3(0, 8, 0);
-        probe.Transform.Position = away;
-        probe.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.4f, 0.4f, 0.4f));
-        probe.AddComponent<RigidBody>(b => b.IsKinematic = true);
-        host.RunFrames(2);
-        for (var i = 0; i < 5; i++)
+        var stone = group.FindChild(TutorialScene.StoneName)!.GetComponent<Tutorial_Stones>()!;
+        var controls = d.Excavator.GetComponent<Excavator_Slider_Controls>()!;
+        d.Excavator.Transform.Position = group.Transform.Position + new Vector3(0f, 0.05f, -8.5f);
+        d.Excavator.Transform.Rotation = Quaternion.Identity;
+        host.RunFrames(5);
+        for (var lift = 0; lift < 12 && stone.Count < 5; lift++)
         {
-            probe.Transform.Position = stone.Transform.Position + new Vector3(0, 1.3f, -1.8f);
-            host.RunFrames(3);
-            probe.Transform.Position = away;
-            host.RunFrames(3);
+            TutorialDriving.HoldLever(host, controls.Main_Arm_Slider, 0f, 1.5);
+            TutorialDriving.HoldLever(host, controls.Main_Arm_Slider, 1f, 3);
         }
 
-        Assert.Equal(5, stone.GetComponent<Tutorial_Stones>()!.Count);
+        Assert.Equal(5, stone.Count);
         Assert.True(group.Transform.GetChild(0).SceneObject.ActiveSelf && group.Transform.GetChild(1).SceneObject.ActiveSelf);
-        probe.SetActive(false);
+        var (tool, parameter) = d.Excavator_Status == 1 ? (d.Exca_Drill, AnimatorParameters.Drill) : (d.Exca_Cutter, AnimatorParameters.Rotate);
+        Assert.True(tool.GetComponent<Animator>()!.GetBool(parameter));
     }
 }
