@@ -62,6 +62,18 @@ internal static class TutorialDriving
         host.Drag(slider, rect.Center + along);
     }
 
+    /// <summary>Holds a lever at <paramref name="value"/> (0 one end, 1 the other) for a while, then lets go.</summary>
+    public static void HoldLever(TestHost host, Slider lever, float value, double seconds)
+    {
+        var rect = lever.RectTransform.ScreenRect;
+        var along = rect.Height > rect.Width ? new Vector2(0, rect.Height) : new Vector2(rect.Width, 0);
+        var at = rect.Center + ((value - 0.5f) * 0.98f * along);
+        const int id = 78;
+        host.Touch(id, TouchPhase.Began, rect.Center).RunFrames(1);
+        host.Touch(id, TouchPhase.Moved, at).RunSeconds(seconds);
+        host.Touch(id, TouchPhase.Ended, at).RunFrames(1);
+    }
+
     public static bool Usable(SceneObject entry) =>
         entry.GetComponent<Button>() is { } button ? button.Interactable
         : entry.GetComponent<Slider>() is { } slider ? slider.Interactable

@@ -133,10 +133,37 @@ public sealed class TutorialScriptTests
         rig.Host.RunFrames(1);
         Assert.Equal("Press the Brake to Brake", d.Objective_Text.Value);
 
-        // Any control brought up earlier moves the script on, whichever one is highlighted.
+        // The yard's accelerator asks only at the step that teaches it.
         rig.Host.Click(d.Exca_Controls[0]);
-        Assert.Equal(2, d.Exca_Position);
-        Assert.Equal("Use Steering to Turn", d.Objective_Text.Value);
+        Assert.Equal(1, d.Exca_Position);
+        Assert.Equal("Press the Brake to Brake", d.Objective_Text.Value);
+    }
+
+    [Fact]
+    public void At_the_practice_stone_the_machine_can_be_driven_and_worked_and_only_Next_ends_the_lesson()
+    {
+        var rig = new TutorialRig();
+        var d = rig.Director;
+        while (d.Excavator_Status == 0 || d.Exca_Position < 9)
+        {
+            TutorialDriving.UseStepControl(rig.Host, d);
+        }
+
+        // Back to the drive controls, drive, steer, change gear and view, then the crane again.
+        rig.Host.Click(d.Exca_Controls[5]);
+        Assert.False(rig.Controls.controls_status);
+        rig.Host.Press(d.Exca_Controls[0]).RunSeconds(1).Release(d.Exca_Controls[0]);
+        rig.Host.Click(d.Exca_Controls[1]);
+        TutorialDriving.TurnWheel(rig.Host, d.Exca_Controls[2]);
+        rig.Host.Click(d.Exca_Controls[3]).Click(d.Exca_Controls[4]).Click(d.Exca_Controls[5]);
+        foreach (var lever in d.Crane_Controls[..3])
+        {
+            TutorialDriving.Slide(rig.Host, lever);
+        }
+
+        Assert.Equal((1, 9), (d.Excavator_Status, d.Exca_Position));
+        rig.Host.Click("Next").RunFrames(1);
+        Assert.Equal((2, 0), (d.Excavator_Status, d.Exca_Position));
     }
 
     [Fact]

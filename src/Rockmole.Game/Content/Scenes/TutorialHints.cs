@@ -29,7 +29,7 @@ public static class TutorialHints
     {
         var size = control.GetComponent<RectTransform>()!.SizeDelta;
         var ring = Ui.CreateImage(control, HighlightName, Ui.Center, Vector2.Zero, size + new Vector2(margin * 2f));
-        ring.Color = new Rgba(255, 210, 40, 110);
+        ring.Color = new Rgba(255, 206, 40, 150);
         ring.CornerRadius = MathF.Min(size.X, size.Y) * 0.5f + margin;
         ring.RaycastTarget = false;
         ring.SceneObject.AddComponent<ButtonHighLight>();
@@ -40,13 +40,13 @@ public static class TutorialHints
 
     /// <summary>
     /// A pointing hand beside a crane slider's middle, where its handle rests, hidden until the director
-    /// shows it. <paramref name="side"/> is the direction from the slider's centre (the slider's half size
-    /// and the hand's are added), so the hand never covers the handle.
+    /// shows it. <paramref name="side"/> is the direction from the slider's centre; the hand stands
+    /// clear of the slider by <paramref name="gap"/>, so it never covers the handle.
     /// </summary>
-    public static SceneObject AddHand(SceneObject slider, Vector2 side, float size = 120f)
+    public static SceneObject AddHand(SceneObject slider, Vector2 side, float gap = 0f, float size = 110f)
     {
         var half = slider.GetComponent<RectTransform>()!.SizeDelta * 0.5f;
-        var at = side * (half + new Vector2(size * 0.55f));
+        var at = side * (half + new Vector2((size * 0.5f) + gap));
         var hand = Ui.CreateImage(slider, ChildNames.Hand, Ui.Center, at, new Vector2(size, size), new Sprite(Icons.Hand));
         hand.RaycastTarget = false;
         hand.SceneObject.AddComponent<Hand_Image>(h => h.Hand_Images = HandFrames());

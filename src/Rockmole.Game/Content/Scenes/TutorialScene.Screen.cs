@@ -59,17 +59,18 @@ public static partial class TutorialScene
         }
 
         // The crane levers come up one by one, each with its hand beside the resting handle.
-        (Slider Lever, Vector2 Side)[] levers =
+        // The swing lever's hand stands above its caption.
+        (Slider Lever, Vector2 Side, float Gap)[] levers =
         [
-            (controls.Main_Body_Slider, new Vector2(0f, 1f)),
-            (controls.Main_Arm_Slider, new Vector2(1f, 0f)),
-            (controls.Scope_Arm_Slider, new Vector2(1f, 0f)),
-            (controls.Scope_Slider, new Vector2(-1f, 0f)),
+            (controls.Main_Body_Slider, new Vector2(0f, 1f), 60f),
+            (controls.Main_Arm_Slider, new Vector2(1f, 0f), 0f),
+            (controls.Scope_Arm_Slider, new Vector2(1f, 0f), 0f),
+            (controls.Scope_Slider, new Vector2(-1f, 0f), 0f),
         ];
-        foreach (var (lever, side) in levers)
+        foreach (var (lever, side, gap) in levers)
         {
             lever.Interactable = false;
-            TutorialHints.AddHand(lever.SceneObject, side);
+            TutorialHints.AddHand(lever.SceneObject, side, gap);
         }
 
         var top = Ui.CreateCanvas(scene, "Fade canvas", sortOrder: 10).SceneObject;
@@ -92,12 +93,10 @@ public static partial class TutorialScene
         };
     }
 
-    /// <summary>Shades the upper sides and frames the band at the upper centre where a swipe turns the free view.</summary>
+    /// <summary>Frames the band at the upper centre where a swipe turns the free view.</summary>
     private static SceneObject BuildCameraMask(SceneObject canvas)
     {
         var mask = Ui.CreateStretched(canvas, "Mask_Panel");
-        Shade(Ui.CreateElement(mask, "Left", new Vector2(0f, 0.45f), new Vector2(0.3f, 1f), Vector2.Zero, Vector2.Zero));
-        Shade(Ui.CreateElement(mask, "Right", new Vector2(0.7f, 0.45f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero));
         var zone = Ui.CreateElement(mask, "Swipe zone", new Vector2(0.3f, 0.45f), new Vector2(0.7f, 0.8f), Vector2.Zero, new Vector2(-40f, -30f));
         zone.AddComponent<Image>(i =>
         {

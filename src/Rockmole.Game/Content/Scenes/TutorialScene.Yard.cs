@@ -189,7 +189,7 @@ public static partial class TutorialScene
         var marks = scene.CreateObject(drilled ? "Drill_Holes" : "Saw_Cuts", group);
         if (drilled)
         {
-            ReadOnlySpan<Vector3> holes = [new(-0.7f, 2.15f, -0.3f), new(0.2f, 2.3f, 0.1f), new(0.8f, 2.1f, -0.5f), new(-0.2f, 2.2f, -0.9f), new(0.5f, 2.05f, 0.7f)];
+            ReadOnlySpan<Vector3> holes = [new(-0.7f, 1.9f, -0.3f), new(0.2f, 2.05f, 0.1f), new(0.8f, 1.85f, -0.5f), new(-0.2f, 1.95f, -0.9f), new(0.5f, 1.8f, 0.7f)];
             foreach (var hole in holes)
             {
                 b.AddCylinder(0.16f, 0.5f, 10, HoleDark, transform: Matrix4x4.CreateTranslation(hole));

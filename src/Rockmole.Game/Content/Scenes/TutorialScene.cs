@@ -19,10 +19,10 @@ public static partial class TutorialScene
     public static Vector3 ExcavatorStart => new(0f, 0.05f, -22f);
 
     /// <summary>Where the drill lesson starts, facing its stone.</summary>
-    public static Vector3 DrillStart => new(-16f, 0.05f, -2f);
+    public static Vector3 DrillStart => new(-16f, 0.05f, -6f);
 
     /// <summary>Where the cutter lesson starts, facing its stone.</summary>
-    public static Vector3 CutterStart => new(16f, 0.05f, -2f);
+    public static Vector3 CutterStart => new(16f, 0.05f, -6f);
 
     public static Vector3 DrillStoneAt => new(-16f, 0f, 9f);
 

@@ -5,9 +5,9 @@ using Rockmole.Game.Tutorial;
 namespace Rockmole.Game.Content.Scenes;
 
 /// <summary>
-/// The tutorial wheel's binding: a real turn (not a touch that barely moves it) asks the director to
-/// move on, once per turn. The wheel's own advance works once per visit; after that the turn asks
-/// for an ordinary advance, so the steering step of the later lessons can be passed the same way.
+/// The tutorial wheel's binding: a real turn (not a touch that barely moves it) at the steering step
+/// asks the director to move on. The wheel's own advance works once per visit; after that the turn
+/// asks for an ordinary advance, so the steering step of the later lessons is passed the same way.
 /// </summary>
 public sealed class TutorialWheelTurn : Component
 {
@@ -15,6 +15,9 @@ public sealed class TutorialWheelTurn : Component
     public const float TurnedAt = 0.2f;
 
     public Tutorial_Manager Director = null!;
+
+    /// <summary>The step that teaches steering.</summary>
+    public int Step = 2;
 
     private SteeringWheel _wheel = null!;
     private bool _turned;
@@ -24,7 +27,7 @@ public sealed class TutorialWheelTurn : Component
     protected override void Update()
     {
         var turned = MathF.Abs(_wheel.Value) >= TurnedAt;
-        if (turned && !_turned)
+        if (turned && !_turned && Director.Exca_Position == Step)
         {
             if (Director.Wheel_Once_Only)
             {
