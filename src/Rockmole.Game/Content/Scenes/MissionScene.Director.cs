@@ -23,6 +23,9 @@ public static partial class MissionScene
         new Sprite(Icons.Drill), null, new Sprite(Icons.Drill), new Sprite(Icons.Drill),
     ];
 
+    /// <summary>The camera button in free view: the same camera, lit up.</summary>
+    private static readonly Rgba FreeViewTint = new(255, 196, 64);
+
     private static void BuildSkyAndCamera(Scene scene, MissionSite site)
     {
         var sun = scene.CreateObject("Sun");
@@ -91,7 +94,7 @@ public static partial class MissionScene
             g.Bricks_to_Pick = machines.Bricks_to_Pick;
             g.Map_Manager = screen.Map_Manager;
             g.Locations = site.Locations;
-            g.Cam_buttons = [new Sprite(Icons.Excavator)];
+            g.Cam_buttons = [new Sprite(Icons.Camera, FreeViewTint)];
             g.Excavator = excavator.Root;
             g.Dumper = dumper.Root;
             g.Excavtor_Controls = screen.Excavtor_Controls;

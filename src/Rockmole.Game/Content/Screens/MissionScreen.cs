@@ -34,7 +34,7 @@ public static partial class MissionScreen
         var excavatorScreen = ExcavatorControlsScreen.Build(canvas, excavator);
         var dumperScreen = DumperControlsScreen.Build(canvas, dumper);
 
-        var camButton = RoundButton(canvas, "Cam_Button", Icons.Camera, Ui.TopRight, new Vector2(-110f, TopRow), 112f, Plate);
+        var camButton = IconOnPlate(canvas, "Cam_Button", Icons.Camera, Ui.TopRight, new Vector2(-110f, TopRow), 112f, Plate);
         camButton.Action = ControlActions.Camera;
         var map = BuildMinimap(scene, canvas);
 
@@ -49,7 +49,14 @@ public static partial class MissionScreen
         timer.Color = Amber;
 
         var highlighter = BuildWorkCounter(root);
-        var hint = Ui.CreateText(canvas, "Task_Hint", Ui.Top, new Vector2(0f, TopRow - 82f), new Vector2(1000f, 56f), string.Empty, 34f);
+        var hintPlate = Ui.CreateElement(canvas, "Task", Ui.Top, Ui.Top, new Vector2(0f, TopRow - 84f), new Vector2(940f, 58f));
+        hintPlate.AddComponent<Image>(i =>
+        {
+            i.Color = Plate;
+            i.CornerRadius = 18f;
+            i.RaycastTarget = false;
+        });
+        var hint = Ui.CreateText(hintPlate, "Task_Hint", Ui.Center, Vector2.Zero, new Vector2(920f, 54f), string.Empty, 32f);
         hint.Bold = true;
         hint.Color = Neutral;
 
@@ -127,6 +134,19 @@ public static partial class MissionScreen
         counter.AddComponent<MissionWorkCounter>(c => c.Label = label);
         counter.SetActive(false);
         return counter;
+    }
+
+    /// <summary>
+    /// A round plate with a button on it whose own image is the icon, for a button whose picture is
+    /// swapped by its override sprite (the camera button shows the view it is in).
+    /// </summary>
+    internal static Button IconOnPlate(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 at, float size, Rgba plate)
+    {
+        var holder = Ui.CreateImage(parent, name + "_Plate", anchor, at, new Vector2(size, size));
+        holder.Color = plate;
+        holder.CornerRadius = size / 2f;
+        var button = Ui.CreateButton(holder.SceneObject, name, Ui.Center, Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f), new Sprite(icon));
+        return button;
     }
 
     /// <summary>A round plate with an icon on it.</summary>
