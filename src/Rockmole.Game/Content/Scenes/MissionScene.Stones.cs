@@ -43,8 +43,9 @@ public static partial class MissionScene
         stone.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
-            c.Center = new Vector3(0f, (size.Y + TouchMargin) / 2f, 0f);
-            c.Size = size + new Vector3(2f * TouchMargin, TouchMargin, 2f * TouchMargin);
+            // Round the sides and a little over the top, so lifting the tool clear ends a touch.
+            c.Center = new Vector3(0f, (size.Y + (TouchMargin / 2f)) / 2f, 0f);
+            c.Size = size + new Vector3(2f * TouchMargin, TouchMargin / 2f, 2f * TouchMargin);
         });
         stone.AddComponent<Mining_Stone>(m => m.Collision_Limit = MissionLevels.StoneTouches);
 
