@@ -136,12 +136,12 @@ public static partial class MissionScene
         counter.Bricks = machines.Bricks_to_Pick;
         counter.Parking = site.Parking_Spot;
 
-        holder.AddComponent<MissionAdBinding>(b =>
+        var adverts = holder.AddComponent<MissionAdBinding>(b =>
         {
             b.Director = director;
             b.Panels = panels;
         });
-        MissionScreen.Bind(screen, director, panels);
+        MissionScreen.Bind(screen, director, panels, adverts);
         screen.Root.AddComponent<ButtonClickSound>();
         screen.Task_Hint.SceneObject.AddComponent<MissionTaskHint>(h =>
         {
