@@ -77,6 +77,10 @@ public static class DumperModel
         // Engine hood and grille at the front, the cab over it.
         b.AddBox(new Vector3(0f, 1.65f, 2.75f), new Vector3(2.1f, 0.8f, 1.4f), paint)
             .AddBox(new Vector3(0f, 1.6f, 3.46f), new Vector3(1.5f, 0.6f, 0.04f), MachineColors.Black)
+            .AddBox(new Vector3(0f, 1.72f, 3.49f), new Vector3(1.5f, 0.05f, 0.03f), MachineColors.Chrome)
+            .AddBox(new Vector3(0f, 1.58f, 3.49f), new Vector3(1.5f, 0.05f, 0.03f), MachineColors.Chrome)
+            .AddBox(new Vector3(0f, 1.44f, 3.49f), new Vector3(1.5f, 0.05f, 0.03f), MachineColors.Chrome)
+            .AddBox(new Vector3(0f, 3.2f, 3.36f), new Vector3(2.2f, 0.06f, 0.25f), MachineColors.SteelDark)
             .AddBox(new Vector3(-0.85f, 1.45f, 3.47f), new Vector3(0.25f, 0.16f, 0.04f), MachineColors.Lamp)
             .AddBox(new Vector3(0.85f, 1.45f, 3.47f), new Vector3(0.25f, 0.16f, 0.04f), MachineColors.Lamp)
             .AddBox(new Vector3(0f, 2.3f, 2.65f), new Vector3(2.2f, 0.5f, 1.4f), paint)
@@ -108,10 +112,12 @@ public static class DumperModel
             .AddBox(new Vector3(-1.05f, 1.05f, -3.47f), new Vector3(0.2f, 0.14f, 0.04f), MachineColors.TailLamp)
             .AddBox(new Vector3(1.05f, 1.05f, -3.47f), new Vector3(0.2f, 0.14f, 0.04f), MachineColors.TailLamp);
 
-        // Mudguards over the front wheels.
+        // Mudguards over the front wheels and a flat guard over the tandem, with mud flaps behind it.
         for (var sx = -1; sx <= 1; sx += 2)
         {
-            b.AddBox(new Vector3(sx * 1.12f, 1.35f, 2.4f), new Vector3(0.6f, 0.06f, 1.4f), paint);
+            b.AddBox(new Vector3(sx * 1.12f, 1.35f, 2.4f), new Vector3(0.6f, 0.06f, 1.4f), paint)
+                .AddBox(new Vector3(sx * 1.12f, 1.27f, -1.7f), new Vector3(0.58f, 0.05f, 2.9f), dark)
+                .AddBox(new Vector3(sx * 1.12f, 0.95f, -3.2f), new Vector3(0.5f, 0.6f, 0.03f), MachineColors.Rubber);
         }
 
         Show(Child(root, "Chassis", Vector3.Zero), b.ToMesh("Dumper chassis"));
@@ -170,13 +176,11 @@ public static class DumperModel
         Plate(bed, "Front", new Vector3(0f, BedWall * 0.6f, BedLength), Quaternion.Identity, new Vector3(BedHalfWidth * 2f, BedWall * 1.2f, T));
         Plate(bed, "Side L", new Vector3(-BedHalfWidth, BedWall * 0.5f, midZ), Quaternion.Identity, new Vector3(T, BedWall, BedLength));
         Plate(bed, "Side R", new Vector3(BedHalfWidth, BedWall * 0.5f, midZ), Quaternion.Identity, new Vector3(T, BedWall, BedLength));
-        Plate(bed, "Tail", new Vector3(0f, 0.15f, 0f), Quaternion.Identity, new Vector3(BedHalfWidth * 2f, 0.2f, T));
 
         var paint = MachineColors.DumperBed;
         var b = new MeshBuilder()
             .AddBox(new Vector3(0f, T * 0.5f, midZ), new Vector3(BedHalfWidth * 2f, T, BedLength), MeshBuilder.Shade(paint, 0.75f))
             .AddBox(new Vector3(0f, BedWall * 0.6f, BedLength), new Vector3((BedHalfWidth * 2f) + 0.1f, BedWall * 1.2f, T), paint)
-            .AddBox(new Vector3(0f, 0.15f, 0f), new Vector3(BedHalfWidth * 2f, 0.2f, T), paint)
             .AddBox(new Vector3(0f, -0.1f, midZ), new Vector3(1.2f, 0.2f, BedLength - 0.2f), MachineColors.SteelDark);
         for (var sx = -1; sx <= 1; sx += 2)
         {
@@ -190,6 +194,9 @@ public static class DumperModel
             }
         }
 
+        // A lip over the top of the front wall, leaning forward towards the cab.
+        b.AddBox(new Vector3(0f, (BedWall * 1.2f) + 0.04f, BedLength + 0.2f), new Vector3((BedHalfWidth * 2f) + 0.1f, 0.08f, 0.5f), paint);
+
         // Ribs across the front wall, and the hinge knuckles.
         for (var i = 0; i < 3; i++)
         {
@@ -201,6 +208,7 @@ public static class DumperModel
 
         var receiver = Child(bed, "BedReceiver", new Vector3(0f, BedWall * 0.45f, midZ));
         var load = BuildLoad(bed, midZ);
+        bed.GetComponent<BedTipper>()!.Load = load;
 
         // The tipping ram: from a cross member in front of the hinge up to the bed's underside.
         var basePin = Child(root, "Tipping ram base pin", new Vector3(0f, 0.95f, -1.2f));

@@ -60,10 +60,16 @@ public static partial class ExcavatorModel
                 transform: Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, ScoopFloor + 0.2f, ScoopBack + 0.2f))
             .AddBox(new Vector3(0f, ScoopFloor - 0.05f, midZ + 0.1f), new Vector3((ScoopHalfWidth * 2f) + 0.04f, 0.06f, depth - 0.2f), paint)
             .AddBox(new Vector3(0f, (ScoopFloor * 0.5f) + 0.05f, ScoopBack - 0.06f), new Vector3((ScoopHalfWidth * 2f) + 0.04f, height * 0.8f, 0.06f), paint);
+        // The side plates: rounded at the back and underneath, the mouth sloping down to the lip.
+        ReadOnlySpan<Vector2> profile =
+        [
+            new(ScoopBack, ScoopTop), new(ScoopBack - 0.12f, -0.3f), new(ScoopBack - 0.06f, -0.62f), new(ScoopBack + 0.12f, ScoopFloor - 0.06f),
+            new(0.35f, ScoopFloor - 0.07f), new(ScoopFront, ScoopFloor - 0.02f), new(ScoopFront + 0.04f, ScoopLip), new(0.35f, ScoopTop - 0.05f),
+        ];
         for (var side = -1; side <= 1; side += 2)
         {
-            b.AddBox(new Vector3(side * ScoopHalfWidth, ScoopFloor + (height * 0.5f), midZ), new Vector3(t + 0.02f, height, depth), paint)
-                .AddBox(new Vector3(side * (ScoopHalfWidth + 0.05f), ScoopFloor + 0.35f, midZ + 0.2f), new Vector3(0.03f, 0.12f, depth * 0.6f), MachineColors.PaintDark);
+            b.Slab(profile, side * (ScoopHalfWidth + 0.01f), t + 0.02f, paint)
+                .AddBox(new Vector3(side * (ScoopHalfWidth + 0.05f), ScoopFloor + 0.3f, midZ - 0.05f), new Vector3(0.03f, 0.1f, depth * 0.55f), MachineColors.PaintDark);
         }
 
         // Five teeth along the lip.

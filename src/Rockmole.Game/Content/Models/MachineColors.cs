@@ -10,7 +10,7 @@ internal static class MachineColors
     public static readonly Rgba Steel = new(88, 92, 98);
     public static readonly Rgba SteelDark = new(54, 56, 60);
     public static readonly Rgba Chrome = new(214, 218, 222);
-    public static readonly Rgba Counterweight = new(62, 64, 68);
+    public static readonly Rgba Counterweight = new(196, 140, 20);
     public static readonly Rgba Rubber = new(36, 36, 38);
     public static readonly Rgba TrackPlate = new(74, 72, 70);
     public static readonly Rgba TrackGroove = new(30, 28, 26);

@@ -1,6 +1,7 @@
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
+using Rockmole.Game.Vehicles;
 
 namespace Rockmole.Game.Content.Scenes;
 
@@ -38,7 +39,9 @@ public sealed class ProvingGroundSwitch : Component
             }
         }
 
-        if (Machines[index].GetComponent<VehicleController>() is { } driven)
+        // An excavator left with its arm levers on screen stays on its brake, as its controls hold it.
+        var working = Machines[index].GetComponent<Excavator_Slider_Controls>() is { controls_status: true };
+        if (Machines[index].GetComponent<VehicleController>() is { } driven && !working)
         {
             driven.Brake = 0f;
         }

@@ -58,6 +58,14 @@ public static class ExcavatorControlsScreen
             c.Gear_sprite = new Sprite(Icons.GearReverse);
         });
 
+        toggle.SceneObject.AddComponent<CraneToggleIcon>(i =>
+        {
+            i.Controls = controls;
+            i.Icon = toggle.TargetGraphic!;
+            i.ToCrane = toggle.TargetGraphic!.Sprite!;
+            i.ToDrive = new Sprite(Icons.SteeringWheel);
+        });
+
         return new ExcavatorScreen
         {
             Excavtor_Controls = group,

@@ -40,6 +40,7 @@ public sealed class MachineControlsTests
 
         Push(host, ControlActions.DriveCraneToggle, 0.1);
         Assert.True(screen.Controls.controls_status);
+        Assert.Equal(Icons.SteeringWheel, screen.Crane_Control_btn.TargetGraphic!.ActiveSprite!.Name);
         Assert.Equal(1f, screen.Controls.SceneObject.GetComponent<Engine.Vehicles.VehicleController>()!.Brake);
 
         host.Engine.Input.SetAction(action, true);

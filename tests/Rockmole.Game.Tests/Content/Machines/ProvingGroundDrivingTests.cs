@@ -1,5 +1,6 @@
 using Rockmole.Engine.Input;
 using Rockmole.Engine.Physics;
+using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Content.Scenes;
 using Rockmole.Game.Shared;
@@ -34,6 +35,11 @@ public sealed class ProvingGroundDrivingTests
         var start = excavator.Transform.Position;
         host.Engine.Input.SetAction(ControlActions.Accelerate, true);
         host.RunSeconds(3);
+
+        // Under way, each track's tread runs on its own material.
+        var treads = new[] { "Track_Left", "Track_Right" }.Select(n => excavator.Transform.Find(n)!.SceneObject.GetComponent<MeshRenderer>()!.Material!).ToArray();
+        Assert.NotSame(treads[0], treads[1]);
+        Assert.All(treads, t => Assert.True(t.TextureOffset.Y < 0f, $"tread offset {t.TextureOffset}"));
         host.Engine.Input.SetAction(ControlActions.Accelerate, false);
         Assert.True(excavator.Transform.Position.Z - start.Z > 3f, $"the excavator went from {start} to {excavator.Transform.Position}");
 

@@ -49,6 +49,27 @@ public sealed class ScoopLoadingTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void The_scoop_digs_into_a_pile_and_lifts_bricks_out_of_it()
+    {
+        var yard = new MachineYard(new Vector3(-8f, 0f, 0f), 0f, (scene, _) => BrickPile.Build(scene, new Vector3(0f, 0f, 7f), 55));
+        var host = yard.Host;
+        var screen = yard.ExcavatorScreen;
+        var holder = yard.Excavator.Scope.Transform;
+        host.RunSeconds(1.5);
+        screen.Controls.Toggle_Controls();
+
+        // Lip down, arm down into the pile's face, curl the scoop back through it, then lift.
+        Hold(host, screen.Scope_Slider, 0f, 4, null);
+        Hold(host, screen.Main_Arm_Slider, 0f, 2, null);
+        Hold(host, screen.Scope_Slider, 1f, 5, null);
+        Hold(host, screen.Main_Arm_Slider, 1f, 3, null);
+
+        var lifted = host.Scene.Objects.Count(o => o.Tag == "Brick" && InScoop(holder.InverseTransformPoint(o.Transform.Position)));
+        Assert.True(lifted >= 4, $"the scoop lifted {lifted} bricks");
+        Assert.True(holder.Position.Y > 3f, $"the scoop is only {holder.Position.Y} m up");
+    }
+
     /// <summary>Holds a lever at <paramref name="value"/> for a while, as a finger would, then lets it spring back.</summary>
     private static void Hold(Rockmole.Testing.TestHost host, Slider lever, float value, double seconds, Action? eachFrame)
     {
@@ -68,11 +89,12 @@ public sealed class ScoopLoadingTests
         foreach (var brick in bricks)
         {
             var inside = holder.InverseTransformPoint(brick.Position);
-            Assert.True(
-                MathF.Abs(inside.X) < 0.6f && inside.Z > -0.35f && inside.Z < 0.75f && inside.Y > -0.8f && inside.Y < 0f,
-                $"{brick.SceneObject.Name} left the scoop: {inside} in the holder's frame");
+            Assert.True(InScoop(inside), $"{brick.SceneObject.Name} left the scoop: {inside} in the holder's frame");
         }
     }
+
+    private static bool InScoop(Vector3 inHolder) =>
+        MathF.Abs(inHolder.X) < 0.6f && inHolder.Z > -0.35f && inHolder.Z < 0.75f && inHolder.Y > -0.8f && inHolder.Y < 0.05f;
 
     private static void PutLoadInScoop(Scene scene, ExcavatorParts excavator)
     {

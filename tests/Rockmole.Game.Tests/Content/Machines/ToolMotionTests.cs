@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rockmole.Engine.Animation;
+using Rockmole.Engine.Physics;
+using Rockmole.Engine.Rendering;
 using Rockmole.Game.Content.Models;
 using Rockmole.Game.Shared;
 
@@ -47,23 +49,52 @@ public sealed class ToolMotionTests
     }
 
     [Fact]
-    public void Up_tips_the_dumper_s_bed_front_first_and_lowers_it_when_switched_off()
+    public void Up_tips_the_dumper_s_bed_front_first_so_its_load_slides_out_behind_and_lowers_it_when_switched_off()
     {
-        var yard = new MachineYard(new Vector3(-8f, 0f, 0f), 0f);
+        var yard = new MachineYard(new Vector3(-8f, 0f, 0f), 0f, (scene, _) =>
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                var brick = scene.CreateObject($"Load{i}");
+                brick.Tag = "Brick";
+                brick.Transform.LocalPosition = new Vector3(-8.6f + (i * 0.4f), 1.8f, -2f);
+                brick.AddComponent<RigidBody>(b =>
+                {
+                    b.Mass = BrickPile.BrickMass;
+                    b.Friction = 0.6f;
+                });
+                brick.AddComponent<BoxCollider>(c => c.Size = new Vector3(BrickPile.BrickSize));
+            }
+        });
         var host = yard.Host;
         var bed = yard.Dumper.Bed;
         var front = bed.Transform.Find("Tipping ram end pin")!;
-        var lowFront = front.Position.Y;
         host.RunSeconds(1);
+        var lowFront = front.Position.Y;
+        var hinge = bed.Transform.Position;
         var animator = bed.GetComponent<Animator>()!;
+        var drawnLoad = yard.Dumper.Bricks_For_Dumper;
+        var loadRest = drawnLoad.Transform.LocalPosition;
+        drawnLoad.Show();
 
         animator.SetBool(AnimatorParameters.Up, true);
-        host.RunSeconds(5);
+        host.RunSeconds(6);
         Assert.Equal(50f, bed.GetComponent<BedTipper>()!.Angle, 0.01f);
         Assert.True(front.Position.Y > lowFront + 2f, $"the bed's front rose only to {front.Position.Y}");
+        for (var i = 0; i < 4; i++)
+        {
+            var brick = host.Find($"Load{i}").Transform.Position;
+            Assert.True(brick.Y < 0.5f && brick.Z < hinge.Z, $"Load{i} is at {brick}, not on the ground behind the truck");
+        }
+
+        // The drawn load has slid out of sight, still shown by its own flag.
+        Assert.True(drawnLoad.ActiveSelf);
+        Assert.False(drawnLoad.GetComponent<MeshRenderer>()!.Enabled);
 
         animator.SetBool(AnimatorParameters.Up, false);
         host.RunSeconds(5);
         Assert.Equal(0f, bed.GetComponent<BedTipper>()!.Angle);
+        Assert.True(drawnLoad.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.Equal(loadRest, drawnLoad.Transform.LocalPosition);
     }
 }
