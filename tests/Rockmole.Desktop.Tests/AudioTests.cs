@@ -123,6 +123,28 @@ public sealed class AudioTests
         Assert.Equal(["pause 0", "one-shots paused", "resume 0", "one-shots going", "destroy 0"], _sound.Journal[4..]);
     }
 
+    [Fact]
+    public void A_pitch_is_sent_when_it_changes_kept_within_two_octaves_and_a_new_voice_starts_at_its_source_pitch()
+    {
+        _source.Play();
+        Frame();
+        _source.Pitch = 1.5f;
+        Frame();
+        Frame();
+        _source.Pitch = 0f;
+        Frame();
+        _source.Pitch = float.NaN;
+        Frame();
+
+        _source.Pitch = 0.8f;
+        _source.Loop = true;
+        Frame();
+
+        Assert.Equal(
+            ["pitch 0 1.5", "pitch 0 0.25", "pitch 0 1", "destroy 0", "voice 1 hum loop", "volume 1 1", "pitch 1 0.8", "play 1"],
+            _sound.Journal[4..]);
+    }
+
     private void Frame(bool hold = false)
     {
         if (!hold)

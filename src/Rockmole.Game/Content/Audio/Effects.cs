@@ -54,6 +54,13 @@ internal static class Effects
             track.Add(i, crack + boom + body + rumble);
         }
 
+        // Bits of rock thrown up by the charge land through the first second and a half.
+        for (var k = 0; k < 30; k++)
+        {
+            var at = noise.Range(0.25f, 1.6f);
+            Strike(track, at, noise.Range(500f, 2500f), noise.Range(3f, 6f), noise.Range(0.01f, 0.03f), 0.12f * (1.8f - at), ref noise);
+        }
+
         return Mastering.Finish(track, "Blast", -14f, 0.5);
     }
 
@@ -63,15 +70,16 @@ internal static class Effects
         var track = new Track(2.5, loop: false);
         var noise = new Noise(2024);
         const double length = 2.5;
-        for (var k = 0; k < 220; k++)
+        for (var k = 0; k < 420; k++)
         {
             // More stones early: the start times bunch up towards the front.
             var u = (noise.Next() + 1f) * 0.5f;
-            var at = 0.02 + ((length - 0.5) * u * u);
-            var big = k % 9 == 0;
+            var spread = (noise.Next() + 1f) * 0.5f;
+            var at = 0.03 + (0.15 * spread) + ((length - 0.65) * u * u);
+            var big = k % 12 == 0;
             var hz = big ? noise.Range(140f, 380f) : noise.Range(900f, 4200f);
             var decay = big ? noise.Range(0.03f, 0.06f) : noise.Range(0.006f, 0.022f);
-            var loud = (big ? 1.2f : noise.Range(0.25f, 1f)) * (1f - (float)(at / length * 0.6));
+            var loud = (big ? 0.6f : noise.Range(0.15f, 0.7f)) * MathF.Pow(1f - (float)(at / 2.2), 1.5f);
             Strike(track, at, hz, big ? 2.5f : noise.Range(4f, 9f), decay, loud, ref noise);
         }
 
@@ -84,7 +92,9 @@ internal static class Effects
             track.Add(i, 0.3f * level * grit.Low(noise.Next()));
         }
 
-        return Mastering.Finish(track, "Stones fall", -16f, 0.4);
+        // Stone rings bright; taking the very top off keeps a long rattle from tiring the ear.
+        track.LowPass(7000f);
+        return Mastering.Finish(track, "Stones fall", -18f, 0.4);
     }
 
     /// <summary>One stone on stone: a tick of noise rung through a resonance.</summary>

@@ -37,32 +37,17 @@ public sealed class EngineSound : Component
 
     protected override void OnEnable()
     {
-        _source = GetComponent<AudioSource>();
         _vehicle = GetComponent<VehicleController>() ?? SceneObject.GetComponentInParent<VehicleController>();
-        if (_source is null)
-        {
-            return;
-        }
-
-        if (Clip is not null)
-        {
-            _source.Clip = Clip;
-        }
-
-        _source.Loop = true;
-        Load = 0f;
-        Apply(_source);
-        if (Time.TimeScale > 0f)
-        {
-            _source.Play();
-        }
+        _source = null;
+        Attach();
     }
 
     protected override void OnDisable() => _source?.Stop();
 
     protected override void Update()
     {
-        if (_source is not { } source)
+        // The source may have been added after this component woke.
+        if ((_source ?? Attach()) is not { } source)
         {
             return;
         }
@@ -86,6 +71,31 @@ public sealed class EngineSound : Component
         var follow = 1f - MathF.Exp(-Response * Time.DeltaTime);
         Load += (TargetLoad() - Load) * follow;
         Apply(source);
+    }
+
+    /// <summary>Takes the source beside it and starts the loop at idle.</summary>
+    private AudioSource? Attach()
+    {
+        _source = GetComponent<AudioSource>();
+        if (_source is null)
+        {
+            return null;
+        }
+
+        if (Clip is not null)
+        {
+            _source.Clip = Clip;
+        }
+
+        _source.Loop = true;
+        Load = 0f;
+        Apply(_source);
+        if (Time.TimeScale > 0f)
+        {
+            _source.Play();
+        }
+
+        return _source;
     }
 
     private float TargetLoad()

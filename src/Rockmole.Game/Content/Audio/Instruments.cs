@@ -119,7 +119,7 @@ internal static class Instruments
     public static void Kick(Track track, double start, float gain, float decay = 0.2f)
     {
         var w = new TrackWriter(track, Track.At(start));
-        var count = Track.At(decay * 4f);
+        var count = Track.At(decay * 7f);
         double phase = 0;
         for (var i = 0; i < count; i++)
         {
@@ -132,15 +132,16 @@ internal static class Instruments
 
     /// <summary>A snare, or with a short decay a soft rim: rattling noise over a brief tone.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Snare(Track track, double start, float gain, ref Noise noise, float decay = 0.11f)
+    public static void Snare(Track track, double start, float gain, ref Noise noise, float decay = 0.08f)
     {
         var w = new TrackWriter(track, Track.At(start));
         var count = Track.At(decay * 4f);
-        var rattle = new Resonator(2200f, 0.8f, Track.SampleRate);
+        var rattle = new Resonator(2000f, 0.9f, Track.SampleRate);
+        var soft = new OnePole(4500f, Track.SampleRate);
         for (var i = 0; i < count; i++)
         {
             var t = i / Rate;
-            var snap = rattle.Band(noise.Next()) * MathF.Exp(-t / decay);
+            var snap = soft.Low(rattle.Band(noise.Next())) * MathF.Exp(-t / decay);
             var body = 0.5f * Tone.Sin(185f * t) * MathF.Exp(-t / 0.04f);
             w.Put(gain * Ramp(i, 0.001f) * (snap + body));
         }

@@ -68,7 +68,7 @@ internal static class LevelTune
         {
             foreach (var (beat, length, note) in Riff)
             {
-                Instruments.Lead(track, (phrase * 4 * Beat) + (beat * Beat), (length * Beat) - 0.05, Tone.Hz(note), 0.26f);
+                Instruments.Lead(track, (phrase * 4 * Beat) + (beat * Beat), (length * Beat) - 0.05, Tone.Hz(note), 0.32f);
             }
         }
 

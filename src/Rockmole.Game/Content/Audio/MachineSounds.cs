@@ -13,11 +13,11 @@ internal static class MachineSounds
 
     /// <summary>A big, slow six-cylinder: 35 firings a second, deep and lumpy.</summary>
     public static AudioClip ExcavatorEngine() =>
-        Diesel("Excavator engine", period: 630, firings: 42, cylinders: 6, thumpHz: 85f, knockHz: 1300f, seed: 6);
+        Diesel("Excavator engine", period: 630, firings: 84, cylinders: 6, thumpHz: 85f, knockHz: 1300f, seed: 6);
 
     /// <summary>A smaller four-cylinder truck engine: 45 firings a second, with more rattle in it.</summary>
     public static AudioClip DumperEngine() =>
-        Diesel("Dumper engine", period: 490, firings: 56, cylinders: 4, thumpHz: 125f, knockHz: 1900f, seed: 4);
+        Diesel("Dumper engine", period: 490, firings: 112, cylinders: 4, thumpHz: 125f, knockHz: 1900f, seed: 4);
 
     /// <summary>The arm's pump: a whine that wavers with the load, over the hiss of oil through the valves. 1 s.</summary>
     public static AudioClip HydraulicWhine()
@@ -30,7 +30,8 @@ internal static class MachineSounds
             hiss.Samples[i] = noise.Next();
         }
 
-        hiss.Resonate(2600f, 1.2f);
+        hiss.Resonate(2200f, 1.5f);
+        hiss.LowPass(4000f);
         var seconds = track.Length / Rate;
         for (var i = 0; i < track.Length; i++)
         {
@@ -42,7 +43,7 @@ internal static class MachineSounds
             var whine = Tone.Sin(phase) + (0.45f * Tone.Sin(2 * phase)) + (0.15f * Tone.Sin(3 * phase));
             var level = 0.8f + (0.2f * Tone.Sin(2f * t / seconds));
             var hum = 0.5f * Tone.Sin(100f * t);
-            track.Add(i, (0.5f * level * whine) + hum + (0.6f * level * hiss.Samples[i]));
+            track.Add(i, (0.5f * level * whine) + hum + (0.8f * level * hiss.Samples[i]));
         }
 
         return Mastering.Finish(track, "Hydraulic whine", -22f);
