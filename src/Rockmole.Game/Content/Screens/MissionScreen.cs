@@ -1,9 +1,11 @@
 using System.Numerics;
+using Rockmole.Engine.Audio;
 using Rockmole.Engine.Input;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Models;
 
 namespace Rockmole.Game.Content.Screens;
@@ -33,6 +35,12 @@ public static partial class MissionScreen
         var canvas = Ui.CreateStretched(root, "Canvas");
         var excavatorScreen = ExcavatorControlsScreen.Build(canvas, excavator);
         var dumperScreen = DumperControlsScreen.Build(canvas, dumper);
+
+        // The arm's pump has a voice of its own, beside the engine's, following the four levers.
+        var pump = scene.CreateObject("Hydraulics", excavator.Root);
+        pump.AddComponent<AudioSource>();
+        pump.AddComponent<HydraulicSound>(h => h.Sliders =
+            [excavatorScreen.Main_Body_Slider, excavatorScreen.Main_Arm_Slider, excavatorScreen.Scope_Arm_Slider, excavatorScreen.Scope_Slider]);
 
         var camButton = IconOnPlate(canvas, "Cam_Button", Icons.Camera, Ui.TopRight, new Vector2(-110f, TopRow), 112f, Plate);
         camButton.Action = ControlActions.Camera;
