@@ -4,6 +4,7 @@ using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
+using Rockmole.Game.Autoplay;
 using Rockmole.Game.Content.Art;
 using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Levels;
@@ -148,6 +149,16 @@ public static partial class MissionScene
             h.Label = screen.Task_Hint;
             h.Director = director;
         });
+
+        if (AutoplayOptions.Enabled)
+        {
+            holder.AddComponent<MissionAutopilot>(a =>
+            {
+                a.Director = director;
+                a.Excavator = screen.Excavator_Screen;
+                a.Dumper = screen.Dumper_Screen;
+            });
+        }
 
         // Until the first stage puts a machine in play, the scene shows neither control group.
         screen.Excavtor_Controls.SetActive(false);

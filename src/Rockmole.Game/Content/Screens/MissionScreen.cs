@@ -109,6 +109,8 @@ public static partial class MissionScreen
             Dumper_Controls = dumperScreen.Group,
             Scopey_Slider = excavatorScreen.Scope_Slider.SceneObject,
             Crane_Control_btn = excavatorScreen.Crane_Control_btn.SceneObject,
+            Excavator_Screen = excavatorScreen,
+            Dumper_Screen = dumperScreen,
         };
     }
 
