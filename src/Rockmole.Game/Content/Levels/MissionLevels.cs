@@ -18,7 +18,7 @@ public static class MissionLevels
     /// <summary>The charge in the face, and the camera that watches it go off.</summary>
     public static readonly LevelPose BlastSite = new(-6f, 28f);
 
-    public static readonly LevelPose BlastView = new(10f, 2f, -40f);
+    public static readonly LevelPose BlastView = new(6f, 7f);
 
     /// <summary>The stone to drill as the scene places it (levels 1, 4 and 5).</summary>
     public static readonly LevelPose DrillingStone = new(21f, 9f);
@@ -27,10 +27,10 @@ public static class MissionLevels
     public static readonly LevelPose LoadingBay = new(14f, 3f, 90f);
 
     /// <summary>The cut blocks waiting to be loaded, right in front of the excavator at the bay.</summary>
-    public static readonly LevelPose BrickPile = new(20.5f, 3f);
+    public static readonly LevelPose BrickPile = new(21f, 3f);
 
-    /// <summary>The dumper where the scene parks it to be loaded, on the excavator's right at the bay.</summary>
-    public static readonly LevelPose DumperBay = new(14.9f, -4.2f, 90f);
+    /// <summary>The dumper where the scene parks it to be loaded: on the excavator's right at the bay, its bed within the arm's swing, its cab towards the tipping pad.</summary>
+    public static readonly LevelPose DumperBay = new(13.15f, -2.4f, 270f);
 
     /// <summary>The tipping pad by the haul road, where the dumper delivers its load.</summary>
     public static readonly LevelPose ParkingSpot = new(-20f, -19f, 225f);

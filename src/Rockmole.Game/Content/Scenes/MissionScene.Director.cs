@@ -4,6 +4,7 @@ using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
+using Rockmole.Game.Autoplay;
 using Rockmole.Game.Content.Art;
 using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Levels;
@@ -22,6 +23,9 @@ public static partial class MissionScene
         new Sprite(Icons.Cutter), null, new Sprite(Icons.Cutter), new Sprite(Icons.Cutter),
         new Sprite(Icons.Drill), null, new Sprite(Icons.Drill), new Sprite(Icons.Drill),
     ];
+
+    /// <summary>The camera button in free view: the same camera, lit up.</summary>
+    private static readonly Rgba FreeViewTint = new(255, 196, 64);
 
     private static void BuildSkyAndCamera(Scene scene, MissionSite site)
     {
@@ -91,7 +95,7 @@ public static partial class MissionScene
             g.Bricks_to_Pick = machines.Bricks_to_Pick;
             g.Map_Manager = screen.Map_Manager;
             g.Locations = site.Locations;
-            g.Cam_buttons = [new Sprite(Icons.Excavator)];
+            g.Cam_buttons = [new Sprite(Icons.Camera, FreeViewTint)];
             g.Excavator = excavator.Root;
             g.Dumper = dumper.Root;
             g.Excavtor_Controls = screen.Excavtor_Controls;
@@ -133,18 +137,28 @@ public static partial class MissionScene
         counter.Bricks = machines.Bricks_to_Pick;
         counter.Parking = site.Parking_Spot;
 
-        holder.AddComponent<MissionAdBinding>(b =>
+        var adverts = holder.AddComponent<MissionAdBinding>(b =>
         {
             b.Director = director;
             b.Panels = panels;
         });
-        MissionScreen.Bind(screen, director, panels);
+        MissionScreen.Bind(screen, director, panels, adverts);
         screen.Root.AddComponent<ButtonClickSound>();
         screen.Task_Hint.SceneObject.AddComponent<MissionTaskHint>(h =>
         {
             h.Label = screen.Task_Hint;
             h.Director = director;
         });
+
+        if (AutoplayOptions.Enabled)
+        {
+            holder.AddComponent<MissionAutopilot>(a =>
+            {
+                a.Director = director;
+                a.Excavator = screen.Excavator_Screen;
+                a.Dumper = screen.Dumper_Screen;
+            });
+        }
 
         // Until the first stage puts a machine in play, the scene shows neither control group.
         screen.Excavtor_Controls.SetActive(false);

@@ -43,8 +43,9 @@ public static partial class MissionScene
         stone.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
-            c.Center = new Vector3(0f, (size.Y + TouchMargin) / 2f, 0f);
-            c.Size = size + new Vector3(2f * TouchMargin, TouchMargin, 2f * TouchMargin);
+            // Round the sides and a little over the top, so lifting the tool clear ends a touch.
+            c.Center = new Vector3(0f, (size.Y + (TouchMargin / 2f)) / 2f, 0f);
+            c.Size = size + new Vector3(2f * TouchMargin, TouchMargin / 2f, 2f * TouchMargin);
         });
         stone.AddComponent<Mining_Stone>(m => m.Collision_Limit = MissionLevels.StoneTouches);
 
@@ -108,8 +109,8 @@ public static partial class MissionScene
         blast.Transform.LookAt(face + new Vector3(0f, 0.4f, -1f));
         blast.Transform.Rotate(Vector3.UnitX, 90f);
         var clouds = new ParticleEmitter[3];
-        clouds[0] = BlastCloud(scene, blast, "Fireball", 701, 90, 0.5f, 1.0f, 4f, 10f, 2f, 6f, new Rgba(255, 190, 90, 230), new Rgba(120, 90, 60, 0), 35f);
-        clouds[1] = BlastCloud(scene, blast, "Dust wall", 702, 140, 3f, 6f, 3f, 9f, 2.5f, 9f, new Rgba(200, 180, 150, 220), Palette.DustFaded, 70f);
+        clouds[0] = BlastCloud(scene, blast, "Fireball", 701, 110, 0.9f, 1.7f, 4f, 11f, 2.2f, 7f, new Rgba(255, 176, 72, 240), new Rgba(110, 84, 60, 0), 40f);
+        clouds[1] = BlastCloud(scene, blast, "Dust wall", 702, 220, 3.5f, 7f, 3f, 10f, 3f, 12f, new Rgba(204, 184, 152, 230), Palette.DustFaded, 75f);
         clouds[2] = BlastCloud(scene, blast, "Grit", 703, 120, 1.2f, 2.2f, 8f, 16f, 0.25f, 0.35f, new Rgba(120, 104, 88), new Rgba(120, 104, 88, 0), 45f);
         clouds[2].Gravity = new Vector3(0f, -9.8f, 0f);
         blast.AddComponent<MissionBlast>(m => m.Clouds = clouds);
@@ -128,7 +129,7 @@ public static partial class MissionScene
         {
             var x = MissionLevels.BlastSite.X + Jitter(random, 7f);
             var z = MissionLevels.BlastSite.Z + 1f + (float)(random.NextDouble() * 5f) - (i % 5 == 0 ? 4f : 0f);
-            var size = 0.35f + (float)(random.NextDouble() * (z > 28f ? 1.1f : 0.5f));
+            var size = 0.45f + (float)(random.NextDouble() * (z > 28f ? 1.5f : 0.7f));
             PlaceRock(scene, debris, meshes[i % meshes.Length], MissionQuarry.OnGround(x, z, size * 0.25f), size, random);
         }
 

@@ -6,10 +6,11 @@ namespace Rockmole.Game.Content.Screens;
 /// <summary>
 /// Ties the advertising layer's rewarded-video events to the mission for as long as the mission
 /// scene lives: readiness goes to <see cref="Game_Manager.Video_Loaded_Check"/>; a reward earned
-/// while the offer is up gives the time (<see cref="Game_Manager.Given_Reward"/>), resumes play
-/// (<see cref="Canvas_Manager.RewardedPanelOff"/>) and takes the offer down; a video that fails
-/// while the offer is up ends the level (<see cref="Game_Manager.Video_Failed"/>) and takes the
-/// offer down so the game-over panel stands alone.
+/// while the offer is up gives the time at once (<see cref="Game_Manager.Given_Reward"/>), and once
+/// the player is back from the video play resumes (<see cref="Canvas_Manager.RewardedPanelOff"/>)
+/// and the offer goes; a video that fails while the offer is up ends the level
+/// (<see cref="Game_Manager.Video_Failed"/>) and takes the offer down so the game-over panel stands
+/// alone. A video closed without its reward leaves the offer up, to watch again or decline.
 /// </summary>
 public sealed class MissionAdBinding : Component
 {
@@ -19,16 +20,21 @@ public sealed class MissionAdBinding : Component
     private Action<bool>? _availability;
     private Action? _failed;
     private Action? _earned;
+    private Action? _closed;
+    private bool _rewarded;
+    private bool _videoClosed;
 
     protected override void OnEnable()
     {
         _availability ??= OnAvailability;
         _failed ??= OnFailed;
         _earned ??= OnEarned;
+        _closed ??= OnClosed;
         var ads = Engine.Advertising;
         ads.RewardedVideoAvailabilityChanged += _availability;
         ads.RewardedVideoFailed += _failed;
         ads.RewardEarned += _earned;
+        ads.RewardedVideoClosed += _closed;
 
         // The layer may have finished loading a video before this scene existed.
         Director.Video_Loaded_Check(ads.IsRewardedVideoReady);
@@ -40,6 +46,14 @@ public sealed class MissionAdBinding : Component
         ads.RewardedVideoAvailabilityChanged -= _availability;
         ads.RewardedVideoFailed -= _failed;
         ads.RewardEarned -= _earned;
+        ads.RewardedVideoClosed -= _closed;
+    }
+
+    /// <summary>The watch button: a new video starts, nothing of an earlier one counts.</summary>
+    public void Watching()
+    {
+        _rewarded = false;
+        _videoClosed = false;
     }
 
     private bool OfferShown => Director.Rewarded_panel.ActiveSelf;
@@ -65,6 +79,32 @@ public sealed class MissionAdBinding : Component
         }
 
         Director.Given_Reward();
+        _rewarded = true;
+
+        // Some layers report the reward only after the video has closed.
+        if (_videoClosed)
+        {
+            Resume();
+        }
+    }
+
+    private void OnClosed()
+    {
+        if (!OfferShown)
+        {
+            return;
+        }
+
+        _videoClosed = true;
+        if (_rewarded)
+        {
+            Resume();
+        }
+    }
+
+    private void Resume()
+    {
+        Watching();
         Panels.RewardedPanelOff();
         Director.Rewarded_panel.SetActive(false);
     }

@@ -14,7 +14,7 @@ public static partial class MissionScreen
     public const int EndHome = 2;
     public const int Replay = 3;
 
-    public static void Bind(MissionScreenParts screen, Game_Manager director, Canvas_Manager panels)
+    public static void Bind(MissionScreenParts screen, Game_Manager director, Canvas_Manager panels, MissionAdBinding adverts)
     {
         screen.Cam_Button.GetComponent<Engine.UI.Button>()!.OnClick.Add(director.Cam_Button_Press);
         screen.Pause_Button.GetComponent<Engine.UI.Button>()!.OnClick.Add(panels.Pause_Button_Press);
@@ -28,6 +28,7 @@ public static partial class MissionScreen
         screen.Over_Replay_Button.OnClick.Add(() => panels.TaskComplete_Buttons(Replay));
 
         var video = screen.Watch_Button.GetComponent<RewardedVideo>()!;
+        screen.Watch_Button.OnClick.Add(adverts.Watching);
         screen.Watch_Button.OnClick.Add(video.showRewardedVideo);
         screen.Watch_Button.OnClick.Add(director.Rewarded_Watch_Btn);
         screen.Close_Button.OnClick.Add(director.Rewarded_close_btn);

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Rockmole.Engine.Audio;
 using Rockmole.Engine.Input;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Models;
 
 namespace Rockmole.Game.Content.Screens;
@@ -34,7 +36,13 @@ public static partial class MissionScreen
         var excavatorScreen = ExcavatorControlsScreen.Build(canvas, excavator);
         var dumperScreen = DumperControlsScreen.Build(canvas, dumper);
 
-        var camButton = RoundButton(canvas, "Cam_Button", Icons.Camera, Ui.TopRight, new Vector2(-110f, TopRow), 112f, Plate);
+        // The arm's pump has a voice of its own, beside the engine's, following the four levers.
+        var pump = scene.CreateObject("Hydraulics", excavator.Root);
+        pump.AddComponent<AudioSource>();
+        pump.AddComponent<HydraulicSound>(h => h.Sliders =
+            [excavatorScreen.Main_Body_Slider, excavatorScreen.Main_Arm_Slider, excavatorScreen.Scope_Arm_Slider, excavatorScreen.Scope_Slider]);
+
+        var camButton = IconOnPlate(canvas, "Cam_Button", Icons.Camera, Ui.TopRight, new Vector2(-110f, TopRow), 112f, Plate);
         camButton.Action = ControlActions.Camera;
         var map = BuildMinimap(scene, canvas);
 
@@ -49,7 +57,14 @@ public static partial class MissionScreen
         timer.Color = Amber;
 
         var highlighter = BuildWorkCounter(root);
-        var hint = Ui.CreateText(canvas, "Task_Hint", Ui.Top, new Vector2(0f, TopRow - 82f), new Vector2(1000f, 56f), string.Empty, 34f);
+        var hintPlate = Ui.CreateElement(canvas, "Task", Ui.Top, Ui.Top, new Vector2(0f, TopRow - 84f), new Vector2(940f, 58f));
+        hintPlate.AddComponent<Image>(i =>
+        {
+            i.Color = Plate;
+            i.CornerRadius = 18f;
+            i.RaycastTarget = false;
+        });
+        var hint = Ui.CreateText(hintPlate, "Task_Hint", Ui.Center, Vector2.Zero, new Vector2(920f, 54f), string.Empty, 32f);
         hint.Bold = true;
         hint.Color = Neutral;
 
@@ -94,6 +109,8 @@ public static partial class MissionScreen
             Dumper_Controls = dumperScreen.Group,
             Scopey_Slider = excavatorScreen.Scope_Slider.SceneObject,
             Crane_Control_btn = excavatorScreen.Crane_Control_btn.SceneObject,
+            Excavator_Screen = excavatorScreen,
+            Dumper_Screen = dumperScreen,
         };
     }
 
@@ -127,6 +144,19 @@ public static partial class MissionScreen
         counter.AddComponent<MissionWorkCounter>(c => c.Label = label);
         counter.SetActive(false);
         return counter;
+    }
+
+    /// <summary>
+    /// A round plate with a button on it whose own image is the icon, for a button whose picture is
+    /// swapped by its override sprite (the camera button shows the view it is in).
+    /// </summary>
+    internal static Button IconOnPlate(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 at, float size, Rgba plate)
+    {
+        var holder = Ui.CreateImage(parent, name + "_Plate", anchor, at, new Vector2(size, size));
+        holder.Color = plate;
+        holder.CornerRadius = size / 2f;
+        var button = Ui.CreateButton(holder.SceneObject, name, Ui.Center, Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f), new Sprite(icon));
+        return button;
     }
 
     /// <summary>A round plate with an icon on it.</summary>

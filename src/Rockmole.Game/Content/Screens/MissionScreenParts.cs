@@ -65,4 +65,9 @@ public sealed class MissionScreenParts
     public required SceneObject Scopey_Slider { get; init; }
 
     public required SceneObject Crane_Control_btn { get; init; }
+
+    /// <summary>The machines' control groups as built, for whatever works them besides a finger (the autopilot).</summary>
+    public required ExcavatorScreen Excavator_Screen { get; init; }
+
+    public required DumperScreen Dumper_Screen { get; init; }
 }

@@ -61,7 +61,7 @@ public sealed class MissionWorkCounter : Component
         {
             0 => count >= limit ? "The stone is breaking!" : "Tool touches " + done,
             1 => "Blocks loaded " + done,
-            _ => "Park on the tipping pad",
+            _ => "Stop inside the yellow lines",
         };
     }
 }

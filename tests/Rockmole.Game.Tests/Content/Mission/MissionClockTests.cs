@@ -1,4 +1,7 @@
+using Rockmole.Game.Frontend;
 using Rockmole.Game.Mission;
+using Rockmole.Game.Services;
+using Rockmole.Testing;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Tests.Content.Mission;
@@ -41,7 +44,11 @@ public sealed class MissionClockTests
         Assert.Equal(0f, run.TimeScale);
         run.Host.Ads.GrantReward();
 
+        // The time is given at once; play resumes when the player is back from the video.
         Assert.Equal(300f, Game_Manager.Level_Timer);
+        Assert.Equal(0f, run.TimeScale);
+        Assert.True(run.Shown("Rewarded_panel"));
+        run.Host.Ads.RaiseClosed();
         Assert.Equal(1f, run.TimeScale);
         Assert.False(run.Shown("Rewarded_panel"));
         Assert.True(run.Director.End_it_once);
@@ -54,6 +61,34 @@ public sealed class MissionClockTests
         RunOut(run);
         Assert.True(run.Shown("GameOver_Panel"));
         Assert.Equal("00:00", run.Director.Timer_Text.Value);
+    }
+
+    [Fact]
+    public void With_the_house_adverts_the_reward_is_collected_after_the_countdown_and_a_skipped_video_pays_nothing()
+    {
+        var ads = new HouseAdvertising();
+        var host = new TestHost(new TestHostOptions { Advertising = ads });
+        ads.Attach(host.Engine);
+        ads.Initialize(consentGiven: true);
+        LevelSelection.Current_Level = 8;
+        host.Boot(SceneIndex.Mission).RunFrames(1);
+        Game_Manager.Level_Timer = 0.05f;
+        host.RunFrames(4);
+        Assert.True(host.Find("Rewarded_panel").ActiveSelf);
+
+        // Skipped: no reward, the offer stays up; the next video is ready a few seconds later.
+        host.Click("Watch_Button").Click("CloseVideo");
+        Assert.True(host.Find("Rewarded_panel").ActiveSelf);
+        host.RunSeconds(HouseAdvertising.ReloadSeconds + 0.2);
+        Assert.True(Game_Manager.Video_Loaded);
+
+        host.Click("Watch_Button").RunSeconds(HouseAdvertising.VideoSeconds + 0.2);
+        Assert.Equal(300f, Game_Manager.Level_Timer);
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+        host.Click("CloseVideo");
+        Assert.False(host.Find("Rewarded_panel").ActiveSelf);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        Assert.True(PluginsInitialization.isRewarded);
     }
 
     [Theory]

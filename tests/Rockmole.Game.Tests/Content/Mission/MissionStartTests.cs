@@ -2,6 +2,8 @@ using System.Numerics;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Content.Levels;
 using Rockmole.Game.Mission;
+using Rockmole.Game.Shared;
+using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Content.Mission;
 
@@ -101,5 +103,24 @@ public sealed class MissionStartTests
         var blips = map.Blips.ToArray();
         Assert.Contains(blips, b => b.Marker.SceneObject == run.Director.Level1_Stones.FindChild("Main_Stone"));
         Assert.True(run.Find("Minimap").FindChild("Badge")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_scene_builds_in_steps_so_a_background_load_shows_its_progress()
+    {
+        var host = new TestHost();
+        host.Boot(SceneIndex.MainMenu).RunFrames(1);
+        var load = host.Engine.Scenes.LoadSceneAsync(SceneIndex.Mission)!;
+        var seen = new List<float>();
+        host.RunUntil(() =>
+        {
+            seen.Add(load.Progress);
+            return load.IsDone;
+        }, 5);
+
+        Assert.True(seen.Distinct().Count() >= 4, $"progress seen: {string.Join(", ", seen.Distinct())}");
+        host.RunFrames(2);
+        Assert.Equal(SceneIndex.Mission, host.Engine.Scenes.CurrentIndex);
+        Assert.Equal("04:59", host.Get<Game_Manager>().Timer_Text.Value);
     }
 }
