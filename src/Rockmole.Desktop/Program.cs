@@ -75,7 +75,7 @@ internal static class Program
             if (options.Autoplay)
             {
                 AutoplayOptions.Enabled = true;
-                log.Info("Autoplay: the autopilot is not available yet; playing by hand.");
+                log.Info("Autoplay: the autopilot plays the mission levels through the on-screen controls.");
             }
 
             engine.Scenes.LoadNow(options.Scene);

@@ -41,7 +41,9 @@ public sealed class Canvas_Manager : Component
             var music = MainCamera.Audio(Engine);
             if (music is not null)
             {
+                // The music source loops; the jingle is played once and then the panel stays quiet.
                 music.Clip = G_E_Sound;
+                music.Loop = false;
                 music.Play();
             }
 

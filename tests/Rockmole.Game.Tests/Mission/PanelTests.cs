@@ -22,6 +22,7 @@ public sealed class PanelTests
         Assert.Equal(0f, rig.Host.Engine.Time.TimeScale);
         Assert.Same(MissionRig.Won, Music(rig).Clip);
         Assert.True(Music(rig).IsPlaying);
+        Assert.False(Music(rig).Loop);
         Assert.Contains(rig.Host.Engine.Audio.LastFrameOneShots, s => s.Clip == MissionRig.Lost);
         Assert.False(Canvas_Manager.Task_Complete || Canvas_Manager.Game_Over);
 
