@@ -49,6 +49,8 @@ public static partial class TutorialScene
         var minimap = scene.CreateObject("Minimap").AddComponent<Minimap>();
 
         var screen = BuildScreen(scene, excavator, dumper);
+        minimap.WorldSize = 70f;
+        MinimapView.Create(screen.Canvas, "Minimap view", minimap, Ui.TopLeft, new Vector2(160f, -160f), new Vector2(240f, 240f));
         var director = scene.CreateObject("Tutorial_Manager").AddComponent<Tutorial_Manager>(t =>
         {
             t.Stone_to_Mine = stoneToMine;

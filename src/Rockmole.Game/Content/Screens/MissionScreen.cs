@@ -121,13 +121,7 @@ public static partial class MissionScreen
             m.WorldSize = 64f;
             m.RotateWithTarget = true;
         });
-        var frame = Ui.CreateElement(canvas, "Minimap", Ui.TopRight, Ui.TopRight, new Vector2(-350f, -250f), new Vector2(240f, 240f));
-        frame.AddComponent<Image>(i =>
-        {
-            i.Color = new Rgba(36, 44, 40, 200);
-            i.CornerRadius = 36f;
-        });
-        frame.AddComponent<MissionMinimapView>(v => v.Map = map).MakeBadges();
+        MinimapView.Create(canvas, "Minimap", map, Ui.TopRight, new Vector2(-350f, -250f), new Vector2(240f, 240f));
         return map;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Content.Levels;
 using Rockmole.Game.Mission;
@@ -102,7 +103,7 @@ public sealed class MissionStartTests
         Assert.Same(run.Director.Excavator.FindChild("Map"), map.Target);
         var blips = map.Blips.ToArray();
         Assert.Contains(blips, b => b.Marker.SceneObject == run.Director.Level1_Stones.FindChild("Main_Stone"));
-        Assert.True(run.Find("Minimap").FindChild("Badge")!.ActiveSelf);
+        Assert.Same(map, run.Find("Minimap").GetComponent<MinimapView>()!.Minimap);
     }
 
     [Fact]
