@@ -2,7 +2,9 @@ using System.Numerics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
+using Rockmole.Engine.Audio;
 using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Models;
 using Rockmole.Game.Content.Screens;
 using Rockmole.Game.Tutorial;
@@ -102,8 +104,35 @@ public static partial class TutorialScene
             n.Stones = [stoneToDrill, stoneToMine];
         });
 
+        AddSound(camera.SceneObject, excavator, dumper, screen);
         camera.Target = excavator.Root;
         yield return 1f;
+    }
+
+    /// <summary>
+    /// Calm music on the main camera, each machine's engine, the arm's hydraulics following the four
+    /// levers, and a click on every button of the screen.
+    /// </summary>
+    private static void AddSound(SceneObject camera, ExcavatorParts excavator, DumperParts dumper, TutorialScreenParts screen)
+    {
+        camera.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = SoundBank.MenuMusic;
+            a.Loop = true;
+            a.Volume = 0.45f;
+            a.PlayOnAwake = true;
+        });
+        foreach (var (machine, clip) in new[] { (excavator.Root, SoundBank.ExcavatorEngine), (dumper.Root, SoundBank.DumperEngine) })
+        {
+            machine.AddComponent<AudioSource>(a => a.Volume = 0.5f);
+            machine.AddComponent<EngineSound>(e => e.Clip = clip);
+        }
+
+        var pump = excavator.Root.Scene.CreateObject("Hydraulics", excavator.Root);
+        pump.AddComponent<AudioSource>();
+        pump.AddComponent<HydraulicSound>(h => h.Sliders =
+            [screen.Excavator.Main_Body_Slider, screen.Excavator.Main_Arm_Slider, screen.Excavator.Scope_Arm_Slider, screen.Excavator.Scope_Slider]);
+        screen.Canvas.AddComponent<ButtonClickSound>();
     }
 
     /// <summary>
