@@ -54,20 +54,25 @@ internal sealed partial class SceneRenderer
 
     /// <summary>
     /// Takes the pictures the UI's map views need this frame: each at its own refresh interval, from
-    /// straight above, ground and large meshes only, no shadows or haze.
+    /// straight above, ground and large meshes only, no shadows or haze. Two maps due in the same
+    /// frame take turns, one picture a frame, unless one is a whole interval late.
     /// </summary>
     private void DrawMinimaps(in FrameLighting lighting)
     {
         _engine.Ui.CollectDrawList(_uiGraphics);
+        var tookOne = false;
         for (var i = 0; i < _uiGraphics.Count; i++)
         {
             if (_uiGraphics[i] is MinimapView { Minimap: { HasTarget: true } map } view)
             {
                 var picture = PictureFor(view);
                 picture.LastWanted = _frame;
-                if (picture.IsValid && (!picture.HasPicture || _frame - picture.TakenAt >= view.RefreshInterval))
+                var age = _frame - picture.TakenAt;
+                var due = !picture.HasPicture || age >= view.RefreshInterval;
+                if (picture.IsValid && due && (!tookOne || !picture.HasPicture || age >= 2L * view.RefreshInterval))
                 {
                     TakePicture(view, map.FollowedPosition, map.HalfSpan, picture, lighting);
+                    tookOne = true;
                 }
             }
         }

@@ -17,7 +17,7 @@ public sealed class MinimapView : Graphic
     private float _markerSize = 40f;
     private float _arrowSize = 52f;
     private int _textureSize = 192;
-    private int _refreshInterval = 2;
+    private int _refreshInterval = 3;
 
     public MinimapView()
         : base(raycastTarget: false)
