@@ -65,8 +65,8 @@ public sealed class MinimapView : Graphic
     public Rgba ArrowColor { get; set; } = new(255, 255, 255, 255);
 
     /// <summary>
-    /// Texels across the picture of the ground (the host keeps it between 64 and 512): the map is a
-    /// small picture scaled up, which is what keeps it cheap.
+    /// Texels across the picture of the ground in a 1920x1080 window (the host scales it with the UI
+    /// and keeps it between 64 and 512): the map is a small picture scaled up, which keeps it cheap.
     /// </summary>
     public int TextureSize
     {
