@@ -32,14 +32,7 @@ internal static class RenderBenchmark
                 continue;
             }
 
-            quality = arg switch
-            {
-                "default" => RenderQuality.Default,
-                "low" => RenderQuality.Low,
-                "no-shadows" => RenderQuality.NoShadows,
-                "high" => RenderQuality.High,
-                _ => null!,
-            };
+            quality = RenderQuality.FromName(arg)!;
             if (quality is null)
             {
                 Console.Error.WriteLine($"render: \"{arg}\" is neither a frame count nor a quality (default, low, no-shadows, high).");
