@@ -93,6 +93,12 @@ internal static class RenderBenchmark
 
         var bare = new BareReplay(recording, shaders, renderer.Shadows);
 
+        // The recording's garbage is collected now: a collection in the middle of the timed frames
+        // would cost time and show up as a phantom 8 KB allocated by whichever frame it stopped.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
         // Frame by frame in turn, renderer then replay of the same view, so whatever else the machine
         // is doing falls on both alike.
         for (var i = 0; i < RenderBench.WarmupFrames; i++)
