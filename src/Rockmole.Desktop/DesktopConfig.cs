@@ -6,8 +6,8 @@ namespace Rockmole.Desktop;
 
 /// <summary>
 /// What the window remembers between runs, in <c>desktop.json</c> in the config folder (beside, not
-/// inside, the game's settings): its size and whether it was fullscreen, and two choices a player
-/// may edit there: pausing while the window is in the background, and vsync.
+/// inside, the game's settings): its size and whether it was fullscreen, and the choices a player
+/// may edit there: pausing while the window is in the background, vsync, and the drawing quality.
 /// </summary>
 public sealed record DesktopConfig
 {
@@ -24,6 +24,12 @@ public sealed record DesktopConfig
     public bool PauseOnFocusLoss { get; init; } = true;
 
     public bool VSync { get; init; } = true;
+
+    /// <summary>
+    /// How much the 3D drawing spends on looks: "default" (shadows, playable on a software driver),
+    /// "low" (smaller, shorter shadows), "no-shadows" or "high" (longer shadows and 4x multisampling).
+    /// </summary>
+    public string Quality { get; init; } = "default";
 
     /// <summary>
     /// The settings in <paramref name="path"/>, or the defaults when there is no such file. A file
@@ -95,6 +101,12 @@ public sealed record DesktopConfig
                     case "vsync" when IsBool(value):
                         result = result with { VSync = value.GetBoolean() };
                         break;
+                    case "quality" when value.ValueKind == JsonValueKind.String && Rendering.RenderQuality.FromName(value.GetString()) is not null:
+                        result = result with { Quality = value.GetString()! };
+                        break;
+                    case "quality":
+                        problem = $"\"quality\" should be one of {string.Join(", ", Rendering.RenderQuality.Names.Select(n => $"\"{n}\""))}";
+                        return false;
                     case "width" or "height":
                         problem = $"\"{property.Name}\" should be a whole number of pixels";
                         return false;
@@ -150,6 +162,7 @@ public sealed record DesktopConfig
             writer.WriteBoolean("fullscreen", Fullscreen);
             writer.WriteBoolean("pauseOnFocusLoss", PauseOnFocusLoss);
             writer.WriteBoolean("vsync", VSync);
+            writer.WriteString("quality", Quality);
             writer.WriteEndObject();
         }
 

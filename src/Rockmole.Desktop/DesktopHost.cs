@@ -41,8 +41,8 @@ internal sealed class DesktopHost
         _engine = engine;
         _paths = paths;
         _log = log;
-        _scene = new SceneRenderer(engine, RenderQuality.Default, log);
         _config = DesktopConfig.Load(ConfigFile, log);
+        _scene = new SceneRenderer(engine, RenderQuality.FromName(_config.Quality) ?? RenderQuality.Default, log);
         _periodicShots = options.ScreenshotEvery is { } every ? new ScreenshotSchedule(every) : null;
         _tour = options.TourDirectory is { } tour ? new SceneTour(tour, DevScenes.Last) : null;
         _windowedSize = options.Window ?? _config.Window;

@@ -21,7 +21,7 @@ public sealed class DesktopConfigTests : IDisposable
     [Fact]
     public void Saved_settings_come_back_as_they_were_and_no_temporary_file_is_left()
     {
-        var config = new DesktopConfig { Window = new WindowSize(1600, 900), Fullscreen = true, PauseOnFocusLoss = false, VSync = false };
+        var config = new DesktopConfig { Window = new WindowSize(1600, 900), Fullscreen = true, PauseOnFocusLoss = false, VSync = false, Quality = "no-shadows" };
 
         Assert.True(config.Save(FilePath, new DiagnosticLog(_lines)));
 
@@ -46,6 +46,7 @@ public sealed class DesktopConfigTests : IDisposable
     [InlineData("{ \"width\": \"wide\" }", "\"width\" should be a whole number")]
     [InlineData("{ \"width\": 100, \"height\": 100 }", "100x100 is not a usable window size")]
     [InlineData("{ \"vsync\": 1 }", "\"vsync\" should be true or false")]
+    [InlineData("{ \"quality\": \"ultra\" }", "\"quality\" should be one of \"default\", \"low\", \"no-shadows\", \"high\"")]
     public void A_bad_file_is_logged_and_ignored(string json, string expected)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);

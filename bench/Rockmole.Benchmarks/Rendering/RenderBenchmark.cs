@@ -32,14 +32,7 @@ internal static class RenderBenchmark
                 continue;
             }
 
-            quality = arg switch
-            {
-                "default" => RenderQuality.Default,
-                "low" => RenderQuality.Low,
-                "no-shadows" => RenderQuality.NoShadows,
-                "high" => RenderQuality.High,
-                _ => null!,
-            };
+            quality = RenderQuality.FromName(arg)!;
             if (quality is null)
             {
                 Console.Error.WriteLine($"render: \"{arg}\" is neither a frame count nor a quality (default, low, no-shadows, high).");
@@ -99,6 +92,12 @@ internal static class RenderBenchmark
         }
 
         var bare = new BareReplay(recording, shaders, renderer.Shadows);
+
+        // The recording's garbage is collected now: a collection in the middle of the timed frames
+        // would cost time and show up as a phantom 8 KB allocated by whichever frame it stopped.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
 
         // Frame by frame in turn, renderer then replay of the same view, so whatever else the machine
         // is doing falls on both alike.

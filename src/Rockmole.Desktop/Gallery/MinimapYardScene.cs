@@ -9,7 +9,7 @@ using IconNames = Rockmole.Game.Content.Art.Icons;
 namespace Rockmole.Desktop.Gallery;
 
 /// <summary>
-/// The proving ground with a stand-in machine driving circles and two maps following it: a round one
+/// The proving ground with a stand-in machine driving circles, the camera riding behind it, and two maps following it: a round one
 /// turned with the machine, top right, and a rounded north-up one, bottom left, with markers on the
 /// cabin, the fuel tank, the rock heap and a far-off spot pinned to the edge.
 /// </summary>
@@ -37,6 +37,22 @@ public static class MinimapYardScene
             .ToMesh("Machine");
         machine.AddComponent<MeshRenderer>(r => r.Mesh = body);
         var follow = scene.CreateObject("Map", machine);
+
+        // The view rides behind the machine, low, so the pit's rim and the sky above it are in sight.
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].GetComponent<Camera>() is not null)
+            {
+                objects[i].AddComponent<VehicleCamera>(c =>
+                {
+                    c.Target = machine;
+                    c.Mode = VehicleCameraMode.SmoothFollow;
+                    c.FollowDistance = 10f;
+                    c.FollowHeight = 3.5f;
+                });
+            }
+        }
 
         var turning = scene.CreateObject("Minimap").AddComponent<Minimap>(m =>
         {

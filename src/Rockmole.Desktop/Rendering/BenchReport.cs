@@ -14,6 +14,7 @@ internal sealed record BenchReport(
     int Triangles,
     int ShadowTriangles,
     int Particles,
+    double MinimapTriangles,
     long AllocatedBytes,
     long MaxAllocatedInOneFrame)
 {
@@ -37,6 +38,7 @@ internal sealed record BenchReport(
             Median(s => s.Stats.Triangles),
             Median(s => s.Stats.ShadowTriangles),
             Median(s => s.Stats.Particles),
+            samples.Average(s => s.Stats.MinimapTriangles),
             samples.Sum(s => s.AllocatedBytes),
             samples.Max(s => s.AllocatedBytes));
     }
@@ -46,7 +48,7 @@ internal sealed record BenchReport(
         $"""
         {what}: {Frames} frames after {WarmupFrames} warm-up frames
           frame time: median {MedianMs:F2} ms ({1000.0 / MedianMs:F1} fps), p95 {P95Ms:F2} ms, p99 {P99Ms:F2} ms, mean {MeanMs:F2} ms
-          per frame: {DrawCalls} draw calls, {Triangles:N0} triangles in view, {ShadowTriangles:N0} in the shadow map, {Particles} particles
+          per frame: {DrawCalls} draw calls, {Triangles:N0} triangles in view, {ShadowTriangles:N0} in the shadow map, {Particles} particles{(MinimapTriangles > 0 ? $", {MinimapTriangles:N0} a frame into minimap pictures" : "")}
           managed allocation: {AllocatedPerFrame:F1} bytes per frame ({AllocatedBytes:N0} in all, at most {MaxAllocatedInOneFrame:N0} in one frame)
         """);
 }

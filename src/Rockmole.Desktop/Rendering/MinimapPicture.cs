@@ -35,7 +35,7 @@ internal sealed class MinimapPicture : IDisposable
     public bool HasPicture { get; set; }
 
     /// <summary>The renderer's frame of the last picture.</summary>
-    public long TakenAt { get; set; } = long.MinValue;
+    public long TakenAt { get; set; }
 
     /// <summary>The renderer's frame in which a view last asked for it.</summary>
     public long LastWanted { get; set; }

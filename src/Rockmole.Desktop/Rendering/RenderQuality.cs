@@ -26,4 +26,17 @@ internal sealed record RenderQuality
     public static RenderQuality NoShadows { get; } = new() { Shadows = false };
 
     public static RenderQuality High { get; } = new() { ShadowDistance = 100f, Msaa = true };
+
+    /// <summary>The names a player or the benchmark chooses a quality by, as in <c>desktop.json</c>.</summary>
+    public static IReadOnlyList<string> Names { get; } = ["default", "low", "no-shadows", "high"];
+
+    /// <summary>The quality called <paramref name="name"/> (one of <see cref="Names"/>), or null.</summary>
+    public static RenderQuality? FromName(string? name) => name switch
+    {
+        "default" => Default,
+        "low" => Low,
+        "no-shadows" => NoShadows,
+        "high" => High,
+        _ => null,
+    };
 }

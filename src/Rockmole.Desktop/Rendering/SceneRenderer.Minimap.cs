@@ -54,20 +54,25 @@ internal sealed partial class SceneRenderer
 
     /// <summary>
     /// Takes the pictures the UI's map views need this frame: each at its own refresh interval, from
-    /// straight above, ground and large meshes only, no shadows or haze.
+    /// straight above, ground and large meshes only, no shadows or haze. Two maps due in the same
+    /// frame take turns, one picture a frame, unless one is a whole interval late.
     /// </summary>
     private void DrawMinimaps(in FrameLighting lighting)
     {
         _engine.Ui.CollectDrawList(_uiGraphics);
+        var tookOne = false;
         for (var i = 0; i < _uiGraphics.Count; i++)
         {
             if (_uiGraphics[i] is MinimapView { Minimap: { HasTarget: true } map } view)
             {
                 var picture = PictureFor(view);
                 picture.LastWanted = _frame;
-                if (picture.IsValid && (!picture.HasPicture || _frame - picture.TakenAt >= view.RefreshInterval))
+                var age = _frame - picture.TakenAt;
+                var due = !picture.HasPicture || age >= view.RefreshInterval;
+                if (picture.IsValid && due && (!tookOne || !picture.HasPicture || age >= 2L * view.RefreshInterval))
                 {
                     TakePicture(view, map.FollowedPosition, map.HalfSpan, picture, lighting);
+                    tookOne = true;
                 }
             }
         }
@@ -79,18 +84,27 @@ internal sealed partial class SceneRenderer
         }
     }
 
+    /// <summary>
+    /// Texels across a view's picture: its size at the 1920x1080 reference, scaled with the UI (in
+    /// steps of 32, so resizing the window does not remake it every frame), so the map looks as
+    /// sharp in a large window as in a small one.
+    /// </summary>
+    internal static int PictureSize(int referenceSize, float uiScale) =>
+        Math.Clamp((int)MathF.Round(referenceSize * uiScale / 32f) * 32, 64, 512);
+
     private MinimapPicture PictureFor(MinimapView view)
     {
-        if (_pictures.TryGetValue(view, out var picture) && picture.Size == view.TextureSize)
+        var size = PictureSize(view.TextureSize, _engine.Ui.ScaleFactor);
+        if (_pictures.TryGetValue(view, out var picture) && picture.Size == size)
         {
             return picture;
         }
 
         picture?.Dispose();
-        picture = new MinimapPicture(view.TextureSize);
+        picture = new MinimapPicture(size);
         if (!picture.IsValid)
         {
-            _log.Error($"The minimap's {view.TextureSize} picture could not be made; the map shows its background.");
+            _log.Error($"The minimap's {size} picture could not be made; the map shows its background.");
         }
 
         _pictures[view] = picture;

@@ -17,7 +17,7 @@ public sealed class MinimapView : Graphic
     private float _markerSize = 40f;
     private float _arrowSize = 52f;
     private int _textureSize = 192;
-    private int _refreshInterval = 2;
+    private int _refreshInterval = 3;
 
     public MinimapView()
         : base(raycastTarget: false)
@@ -65,8 +65,8 @@ public sealed class MinimapView : Graphic
     public Rgba ArrowColor { get; set; } = new(255, 255, 255, 255);
 
     /// <summary>
-    /// Texels across the picture of the ground (the host keeps it between 64 and 512): the map is a
-    /// small picture scaled up, which is what keeps it cheap.
+    /// Texels across the picture of the ground in a 1920x1080 window (the host scales it with the UI
+    /// and keeps it between 64 and 512): the map is a small picture scaled up, which keeps it cheap.
     /// </summary>
     public int TextureSize
     {
