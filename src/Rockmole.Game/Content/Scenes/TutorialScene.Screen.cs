@@ -2,13 +2,14 @@ using System.Numerics;
 using Rockmole.Engine.Input;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
+using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Content.Art;
 using Rockmole.Game.Content.Models;
 using Rockmole.Game.Content.Screens;
 
 namespace Rockmole.Game.Content.Scenes;
 
-/// <summary>The tutorial's screen: the prompt banner, the masks, both machines' controls with their hints, the camera and Next buttons, the fader.</summary>
+/// <summary>The tutorial's screen: the prompt banner, the masks, both machines' controls with their hints, the map, the camera and Next buttons, the fader.</summary>
 public static partial class TutorialScene
 {
     private static readonly Rgba MaskShade = new(12, 16, 22, 96);
@@ -16,7 +17,7 @@ public static partial class TutorialScene
     private static readonly Rgba NextYellow = new(255, 184, 28);
     private static readonly Rgba NextText = new(28, 30, 34);
 
-    private static TutorialScreenParts BuildScreen(Scene scene, ExcavatorParts excavator, DumperParts dumper)
+    private static TutorialScreenParts BuildScreen(Scene scene, ExcavatorParts excavator, DumperParts dumper, Minimap minimap)
     {
         var canvas = Ui.CreateCanvas(scene, "Tutorial canvas", sortOrder: 1).SceneObject;
 
@@ -38,6 +39,11 @@ public static partial class TutorialScene
         objective.Color = new Rgba(250, 244, 230);
         objective.Bold = true;
         objective.SceneObject.SetActive(false);
+
+        // The practice stones are "shown on Map": the map sits in the free top-left corner, above
+        // the crane levers' badges.
+        var map = MinimapView.Create(canvas, "Map view", minimap, Ui.TopLeft, new Vector2(125f, -125f), new Vector2(210f, 210f));
+        map.MarkerSize = 44f;
 
         var camButton = Ui.CreateButton(canvas, "Cam_Button", Ui.TopRight, new Vector2(-120f, -110f), new Vector2(150f, 150f), new Sprite(Icons.Camera));
         camButton.Action = ControlActions.Camera;
