@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
@@ -11,10 +12,15 @@ namespace Rockmole.Game.Tests.Tutorial;
 /// <summary>The stone lessons send the player to a stone "shown on Map": the map has to be on screen and show it.</summary>
 public sealed class TutorialMapTests
 {
-    [Fact]
-    public void The_drill_stone_is_on_a_visible_map_that_covers_no_control()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_drill_stone_is_on_a_visible_map_that_covers_no_control(int width, int height)
     {
         var host = new TestHost();
+        host.Engine.Input.ScreenSize = new Vector2(width, height);
         host.Boot(SceneIndex.Tutorial).RunFrames(2);
         var d = host.Get<Tutorial_Manager>();
         for (var guard = 0; !(d.Excavator_Status == 1 && d.Exca_Position == 9); guard++)
@@ -39,7 +45,7 @@ public sealed class TutorialMapTests
         Assert.True(shown, "the drill stone is not among the map's markers");
 
         var map = view.RectTransform.ScreenRect;
-        var others = new List<SceneObject>(d.Exca_Controls) { d.Objective_Text.SceneObject, host.Find("Next") };
+        var others = new List<SceneObject>(d.Exca_Controls) { d.Objective_Text.SceneObject.Transform.Parent!.SceneObject, host.Find("Next") };
         others.AddRange(d.Crane_Controls);
         foreach (var control in others)
         {
