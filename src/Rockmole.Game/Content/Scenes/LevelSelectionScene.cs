@@ -47,8 +47,10 @@ public static class LevelSelectionScene
             s.Button_Sound = SoundBank.Click;
         });
 
-        L.ShadowedLabel(canvas, "Heading", Ui.Top, new Vector2(0f, -170f), new Vector2(1200f, 100f), "Choose a level", 76f, L.Cream);
+        // The heading rides on the board, so the two move together when the board is fitted to a short window.
         var board = L.Card(canvas, "Board", Ui.Center, new Vector2(0f, -10f), new Vector2(1440f, 640f), L.Slate);
+        board.AddComponent<FrontendBoardFit>();
+        L.ShadowedLabel(board, "Heading", Ui.Top, new Vector2(0f, 60f), new Vector2(1200f, 100f), "Choose a level", 76f, L.Cream);
 
         // The frame goes in first so that it is drawn under the tiles and shows round their edges.
         var marker = Ui.CreateElement(board, "Chosen", Ui.Center, Ui.Center, Vector2.Zero, TileSize);

@@ -24,6 +24,9 @@ public static class ObjectiveScene
     /// <summary>Seconds between typed characters: quick enough that the longest objective takes about four seconds.</summary>
     public const float LetterPause = 0.028f;
 
+    /// <summary>Height given to each line of a list of jobs, in canvas units.</summary>
+    private const float ListLineHeight = 50f;
+
     public static SceneBuilder Builder => Build;
 
     private static IEnumerable<float> Build(Scene scene)
@@ -47,8 +50,15 @@ public static class ObjectiveScene
         Ui.CreateImage(card, "Truck", Ui.TopRight, new Vector2(-120f, -110f), new Vector2(120f, 120f), new Sprite(Icons.Dumper)).RaycastTarget = false;
 
         // A numbered list of jobs reads best from a straight left edge; one sentence sits in the middle.
-        var list = ObjectiveScreen.ObjectiveFor(level)?.Contains('\n', StringComparison.Ordinal) == true;
-        var objective = L.Label(card, "Objective", Ui.Center, new Vector2(0f, -20f), new Vector2(1100f, 330f), SceneText, 42f, L.Cream, alignment: list ? TextAlignment.MiddleLeft : TextAlignment.MiddleCenter);
+        // The text is typed in letter by letter, so its layout must not change as it grows: the list
+        // hangs from its first line, and a sentence stays on one line rather than wrapping (and
+        // jumping up) when its last words arrive.
+        var text = ObjectiveScreen.ObjectiveFor(level);
+        var lines = text is null ? 1 : text.Split('\n').Length;
+        var objective = lines > 1
+            ? L.Label(card, "Objective", Ui.Center, new Vector2(0f, -20f), new Vector2(1100f, lines * ListLineHeight), SceneText, 42f, L.Cream, alignment: TextAlignment.TopLeft)
+            : L.Label(card, "Objective", Ui.Center, new Vector2(0f, -20f), new Vector2(1240f, 330f), SceneText, 40f, L.Cream);
+        objective.WordWrap = lines > 1;
         var screen = canvas.AddComponent<ObjectiveScreen>(o => o.Objective_Text = objective);
 
         var ok = L.TextButton(card, "Ok", Ui.Bottom, new Vector2(0f, 92f), new Vector2(380f, 112f), "OK", L.Amber, L.Ink, Icons.Play, 50f);

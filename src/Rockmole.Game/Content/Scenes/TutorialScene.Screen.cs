@@ -2,13 +2,14 @@ using System.Numerics;
 using Rockmole.Engine.Input;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
+using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Content.Art;
 using Rockmole.Game.Content.Models;
 using Rockmole.Game.Content.Screens;
 
 namespace Rockmole.Game.Content.Scenes;
 
-/// <summary>The tutorial's screen: the prompt banner, the masks, both machines' controls with their hints, the camera and Next buttons, the fader.</summary>
+/// <summary>The tutorial's screen: the prompt banner, the masks, both machines' controls with their hints, the map, the camera and Next buttons, the fader.</summary>
 public static partial class TutorialScene
 {
     private static readonly Rgba MaskShade = new(12, 16, 22, 96);
@@ -16,7 +17,10 @@ public static partial class TutorialScene
     private static readonly Rgba NextYellow = new(255, 184, 28);
     private static readonly Rgba NextText = new(28, 30, 34);
 
-    private static TutorialScreenParts BuildScreen(Scene scene, ExcavatorParts excavator, DumperParts dumper)
+    /// <summary>Room kept free at each end of the prompt banner: the map on the left, the camera button on the right.</summary>
+    private const float BannerSideRoom = 250f;
+
+    private static TutorialScreenParts BuildScreen(Scene scene, ExcavatorParts excavator, DumperParts dumper, Minimap minimap)
     {
         var canvas = Ui.CreateCanvas(scene, "Tutorial canvas", sortOrder: 1).SceneObject;
 
@@ -27,17 +31,26 @@ public static partial class TutorialScene
         var controls = ExcavatorControlsScreen.Build(canvas, excavator);
         var dumperControls = DumperControlsScreen.Build(canvas, dumper).Group;
 
-        var banner = Ui.CreateElement(canvas, "Objective", Ui.Top, Ui.Top, new Vector2(0f, -24f), new Vector2(1180f, 150f), pivot: Ui.Top);
+        // The banner spans the top between the map and the camera button, so on a squarer screen it
+        // narrows (and its prompt wraps) instead of running under them.
+        var banner = Ui.CreateElement(canvas, "Objective", Ui.TopLeft, Ui.TopRight, new Vector2(0f, -24f), new Vector2(-2f * BannerSideRoom, 150f), pivot: Ui.Top);
         banner.AddComponent<Image>(i =>
         {
             i.Color = Palette.LabelPanel;
             i.CornerRadius = 26f;
             i.RaycastTarget = false;
         });
-        var objective = Ui.CreateText(banner, "Objective_Text", Ui.Center, Vector2.Zero, new Vector2(1120f, 130f), string.Empty, 40f);
+        var objective = Ui.CreateText(banner, "Objective_Text", Ui.Center, Vector2.Zero, Vector2.Zero, string.Empty, 40f);
+        objective.RectTransform.Stretch(30f, 10f, 30f, 10f);
         objective.Color = new Rgba(250, 244, 230);
         objective.Bold = true;
         objective.SceneObject.SetActive(false);
+
+        // The practice stones are "shown on Map": the map sits in the free top-left corner, above
+        // the crane levers' badges (TutorialMapFit shrinks it where they reach higher).
+        var map = MinimapView.Create(canvas, "Map view", minimap, Ui.TopLeft, new Vector2(125f, -125f), new Vector2(210f, 210f));
+        map.MarkerSize = 44f;
+        map.SceneObject.AddComponent<TutorialMapFit>();
 
         var camButton = Ui.CreateButton(canvas, "Cam_Button", Ui.TopRight, new Vector2(-120f, -110f), new Vector2(150f, 150f), new Sprite(Icons.Camera));
         camButton.Action = ControlActions.Camera;
@@ -104,7 +117,9 @@ public static partial class TutorialScene
             i.CornerRadius = 36f;
             i.RaycastTarget = false;
         });
-        var caption = Ui.CreateText(zone, "Caption", Ui.Center, new Vector2(0f, -10f), new Vector2(520f, 60f), "Swipe here to look around", 34f);
+        // The caption fills the room between the arrows and wraps when the zone is narrow.
+        var caption = Ui.CreateText(zone, "Caption", Ui.Center, Vector2.Zero, Vector2.Zero, "Swipe here to look around", 34f);
+        caption.RectTransform.Stretch(120f, 0f, 120f, 20f);
         caption.Color = new Rgba(250, 244, 230);
         caption.Bold = true;
         caption.RaycastTarget = false;

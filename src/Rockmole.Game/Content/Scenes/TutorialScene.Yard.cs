@@ -247,7 +247,12 @@ public static partial class TutorialScene
             c.Size = new Vector3(4.2f, 3.2f, 4f);
             c.IsTrigger = true;
         });
-        stone.AddComponent<MinimapMarker>(m => m.Color = new Rgba(255, 184, 28));
+        stone.AddComponent<MinimapMarker>(m =>
+        {
+            m.Color = new Rgba(255, 184, 28);
+            m.Icon = drilled ? Icons.Drill : Icons.Cutter;
+            m.ClampToEdge = true;
+        });
 
         group.SetActive(false);
         return group;

@@ -48,11 +48,9 @@ public static partial class TutorialScene
         var dumper = DumperModel.Build(scene);
         dumper.Root.Transform.LocalPosition = new Vector3(-30f, 0.05f, -24f);
         dumper.Root.Transform.LocalEulerAngles = new Vector3(0f, 40f, 0f);
-        var minimap = scene.CreateObject("Minimap").AddComponent<Minimap>();
+        var minimap = scene.CreateObject("Minimap").AddComponent<Minimap>(m => m.WorldSize = 64f);
 
-        var screen = BuildScreen(scene, excavator, dumper);
-        minimap.WorldSize = 70f;
-        MinimapView.Create(screen.Canvas, "Minimap view", minimap, Ui.TopLeft, new Vector2(160f, -160f), new Vector2(240f, 240f));
+        var screen = BuildScreen(scene, excavator, dumper, minimap);
         var director = scene.CreateObject("Tutorial_Manager").AddComponent<Tutorial_Manager>(t =>
         {
             t.Stone_to_Mine = stoneToMine;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Rockmole.Engine.UI;
 using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Scenes;
 using Rockmole.Game.Frontend;
@@ -51,5 +53,33 @@ public sealed class LevelSelectionSceneTests
         var host = new TestHost().Boot(SceneIndex.LevelSelection).RunFrames(1);
         host.Click("Back_Button");
         Assert.Equal(SceneIndex.MainMenu, host.Engine.Scenes.CurrentIndex);
+    }
+
+    /// <summary>The board, its heading and the two corner buttons stay apart and on screen, whatever the window's shape.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 810)]
+    [InlineData(2560, 1080)]
+    [InlineData(1000, 800)]
+    public void The_board_clears_its_heading_and_the_corner_buttons(int width, int height)
+    {
+        var host = new TestHost();
+        host.Engine.Input.ScreenSize = new Vector2(width, height);
+        host.Boot(SceneIndex.LevelSelection).RunFrames(2);
+
+        var names = new[] { "Heading", "Board", "Back_Button", "Select" };
+        var rects = names.Select(n => host.Find(n).GetComponent<RectTransform>()!.ScreenRect).ToArray();
+        for (var i = 0; i < rects.Length; i++)
+        {
+            var r = rects[i];
+            Assert.True(r.X >= 0f && r.Y >= 0f && r.XMax <= width && r.YMax <= height, $"{names[i]} is off the screen");
+            for (var j = i + 1; j < rects.Length; j++)
+            {
+                var o = rects[j];
+                var apart = r.XMax <= o.X || o.XMax <= r.X || r.YMax <= o.Y || o.YMax <= r.Y;
+                Assert.True(apart, $"{names[i]} overlaps {names[j]}");
+            }
+        }
     }
 }
