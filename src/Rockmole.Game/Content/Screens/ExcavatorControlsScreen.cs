@@ -35,9 +35,9 @@ public static class ExcavatorControlsScreen
         var body = ControlKit.Lever(crane, "Main_Body_Slider", Ui.Bottom, new Vector2(60f, 110f), false, ControlActions.BodyRight, ControlActions.BodyLeft, "Swing", Icons.Excavator);
         var mainArm = ControlKit.Lever(crane, "Main_Arm_Slider", Ui.Left, new Vector2(130f, -60f), true, ControlActions.MainArmUp, ControlActions.MainArmDown, "Boom", Icons.Scoop);
         var smallArm = ControlKit.Lever(crane, "Scope_Arm_Slider", Ui.Left, new Vector2(330f, -60f), true, ControlActions.SmallArmUp, ControlActions.SmallArmDown, "Arm", Icons.Scoop);
-        var scoop = ControlKit.Lever(crane, "Scope_Slider", Ui.Right, new Vector2(-150f, -60f), true, ControlActions.ScoopUp, ControlActions.ScoopDown, "Scoop", Icons.Scoop);
+        var scoop = ControlKit.Lever(crane, "Scope_Slider", Ui.Right, new Vector2(-150f, -230f), true, ControlActions.ScoopUp, ControlActions.ScoopDown, "Scoop", Icons.Scoop);
 
-        var toggle = Ui.CreateButton(group, "Crane_Control_btn", Ui.TopRight, new Vector2(-120f, -280f), new Vector2(150f, 150f), new Sprite(Icons.Excavator));
+        var toggle = Ui.CreateButton(group, "Crane_Control_btn", Ui.TopRight, new Vector2(-120f, -310f), new Vector2(150f, 150f), new Sprite(Icons.Excavator));
         toggle.Action = ControlActions.DriveCraneToggle;
         toggle.OnClick.Add(() => controls!.Toggle_Controls());
 
