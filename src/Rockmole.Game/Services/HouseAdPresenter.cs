@@ -72,7 +72,9 @@ public sealed class HouseAdPresenter : Component
 
         _banner = Ui.CreateElement(root, "Banner", Ui.TopLeft, Ui.TopRight, Vector2.Zero, new Vector2(0, 96), new Vector2(0.5f, 1f));
         _banner.AddComponent<Image>(i => i.Color = Ink.WithAlpha(235));
-        Label(_banner, "BannerText", "ROCKMOLE  ·  Quarry season is open: learn the ropes in the tutorial!", 38f, Amber);
+        // The strip runs the whole width of the window, so its line gets room to spare rather than wrap.
+        var bannerText = Label(_banner, "BannerText", "ROCKMOLE  ·  Quarry season is open: learn the ropes in the tutorial!", 38f, Amber);
+        bannerText.RectTransform.SizeDelta = new Vector2(1600f, bannerText.RectTransform.SizeDelta.Y);
         _banner.SetActive(false);
 
         _interstitial = Ui.CreateStretched(root, "Interstitial");
