@@ -5,6 +5,7 @@ using Rockmole.Engine.Scenes;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Models;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Content.Scenes;
@@ -39,28 +40,10 @@ public static partial class TutorialScene
 
     private static VehicleCamera BuildSkyAndCamera(Scene scene)
     {
-        scene.CreateObject("Sun").AddComponent<SunLight>(s =>
-        {
-            s.Color = Palette.Sunlight;
-            s.Intensity = 1.1f;
-            s.SkyAmbient = Palette.SkyLight;
-            s.GroundAmbient = Palette.GroundBounce;
-            s.SkyColor = Palette.SkyZenith;
-            s.FogColor = Palette.Haze;
-            s.FogStart = 70f;
-            s.FogEnd = 360f;
-        }).Transform.LookAt(SunFrom);
-
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = MainCamera.Tag;
+        SceneLighting.AddSun(scene, SunFrom, intensity: 1.1f, fogStart: 70f, fogEnd: 360f);
+        var camera = SceneLighting.AddMainCamera(scene, fieldOfView: 55f, nearClip: 0.2f, farClip: 500f);
         camera.Transform.Position = ExcavatorStart + new Vector3(0f, 7f, -13f);
         camera.Transform.LookAt(ExcavatorStart + new Vector3(0f, 2f, 0f));
-        camera.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 55f;
-            c.NearClip = 0.2f;
-            c.FarClip = 500f;
-        });
         return camera.AddComponent<VehicleCamera>(c =>
         {
             c.Mode = VehicleCameraMode.SmoothFollow;
