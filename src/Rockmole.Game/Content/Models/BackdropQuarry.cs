@@ -187,17 +187,17 @@ public static class BackdropQuarry
         // Beds of pale, ochre and grey stone by height, as the cut faces show them.
         var bed = (p.Y / 2.8f) + (Noise.Value(p.X * 0.06f, p.Z * 0.06f, 83) * 0.5f);
         var phase = (bed - MathF.Floor(bed)) * 3f;
-        var stone = phase < 1f ? TerrainMeshes.Mix(Palette.RockPale, Palette.RockOchre, phase)
-            : phase < 2f ? TerrainMeshes.Mix(Palette.RockOchre, Palette.RockGrey, phase - 1f)
-            : TerrainMeshes.Mix(Palette.RockGrey, Palette.RockPale, phase - 2f);
+        var stone = phase < 1f ? GroundTints.Mix(Palette.RockPale, Palette.RockOchre, phase)
+            : phase < 2f ? GroundTints.Mix(Palette.RockOchre, Palette.RockGrey, phase - 1f)
+            : GroundTints.Mix(Palette.RockGrey, Palette.RockPale, phase - 2f);
         var grain = Noise.Fractal(p.X * 0.25f, p.Z * 0.25f, 87, 2);
         var floor = Pit.OutFromFloor(p.X, p.Z) < 0.5f && p.Y < 1f ? Palette.YardGravel : Palette.BenchDust;
-        floor = MeshBuilder.Shade(TerrainMeshes.Mix(floor, Palette.TyreTrack, MathF.Max(0f, grain) * 0.6f), 0.94f + (0.1f * grain));
-        return TerrainMeshes.Mix(floor, MeshBuilder.Shade(stone, 0.95f + (0.1f * grain)), TerracedPit.SmoothStep(0.15f, 0.45f, 1f - n.Y));
+        floor = GroundTints.Rutted(floor, grain, 0.6f);
+        return GroundTints.Mix(floor, MeshBuilder.Shade(stone, 0.95f + (0.1f * grain)), TerracedPit.SmoothStep(0.15f, 0.45f, 1f - n.Y));
     }
 
     private static Rgba CountryColor(Vector3 p, Vector3 n) =>
-        MeshBuilder.Shade(TerrainMeshes.Mix(Palette.BenchDust, Palette.Scrub, Noise.Value(p.X * 0.012f, p.Z * 0.012f, 89) + 0.35f), 0.95f + (0.1f * Noise.Value(p.X * 0.05f, p.Z * 0.05f, 91)));
+        MeshBuilder.Shade(GroundTints.Mix(Palette.BenchDust, Palette.Scrub, Noise.Value(p.X * 0.012f, p.Z * 0.012f, 89) + 0.35f), 0.95f + (0.1f * Noise.Value(p.X * 0.05f, p.Z * 0.05f, 91)));
 
     private static void Park(SceneObject machine, RigidBody body, Vector3 position, float yawDegrees)
     {

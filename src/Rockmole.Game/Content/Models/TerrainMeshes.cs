@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rockmole.Engine;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
@@ -91,17 +90,6 @@ public static class TerrainMeshes
                 r.CastShadows = false;
             });
         }
-    }
-
-    /// <summary>A colour <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>, t clamped to 0..1.</summary>
-    public static Rgba Mix(Rgba a, Rgba b, float t)
-    {
-        t = MathUtil.Clamp01(t);
-        return new Rgba(
-            (byte)float.Lerp(a.R, b.R, t),
-            (byte)float.Lerp(a.G, b.G, t),
-            (byte)float.Lerp(a.B, b.B, t),
-            (byte)float.Lerp(a.A, b.A, t));
     }
 
     private static Rgba Plain(Vector3 p, Vector3 n) => Rgba.White;

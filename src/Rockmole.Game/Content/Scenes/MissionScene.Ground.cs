@@ -42,16 +42,12 @@ public static partial class MissionScene
     {
         // Limestone in beds by height, as the faces show them: pale, ochre, grey, each a few metres thick.
         var bed = (p.Y / 3.4f) + (Noise.Value(p.X * 0.05f, p.Z * 0.05f, 21) * 0.5f);
-        var phase = (bed - MathF.Floor(bed)) * 3f;
-        var stone = phase < 1f ? TerrainMeshes.Mix(Palette.RockPale, Palette.RockOchre, MissionQuarry.SmoothStep(0.55f, 1f, phase))
-            : phase < 2f ? TerrainMeshes.Mix(Palette.RockOchre, Palette.RockGrey, MissionQuarry.SmoothStep(1.55f, 2f, phase))
-            : TerrainMeshes.Mix(Palette.RockGrey, Palette.RockPale, MissionQuarry.SmoothStep(2.55f, 3f, phase));
-        stone = MeshBuilder.Shade(stone, 0.95f + (0.1f * Noise.Value(p.X * 0.7f, p.Z * 0.7f, 27)));
+        var stone = MeshBuilder.Shade(GroundTints.StoneBeds(bed), 0.95f + (0.1f * Noise.Value(p.X * 0.7f, p.Z * 0.7f, 27)));
 
         var (d, _) = MissionQuarry.Terraces(p.X, p.Z);
         var floor = d <= 0.5f && p.Y < 1.5f ? Palette.YardGravel : Palette.BenchDust;
         var grain = Noise.Fractal(p.X * 0.2f, p.Z * 0.2f, 33, 2);
-        floor = MeshBuilder.Shade(TerrainMeshes.Mix(floor, Palette.TyreTrack, MathF.Max(0f, grain) * 0.5f), 0.94f + (0.1f * grain));
+        floor = GroundTints.Rutted(floor, grain, 0.5f);
 
         // The haul road and the tracks worn across the floor between the working places.
         var road = MissionQuarry.RoadMask(p.X, p.Z);
@@ -61,11 +57,11 @@ public static partial class MissionScene
         }
         else if (d <= 0f && Worn(p.X, p.Z))
         {
-            floor = TerrainMeshes.Mix(floor, Palette.TyreTrack, 0.35f);
+            floor = GroundTints.Mix(floor, Palette.TyreTrack, 0.35f);
         }
 
         var steep = 1f - n.Y;
-        return TerrainMeshes.Mix(floor, stone, MissionQuarry.SmoothStep(0.12f, 0.4f, steep));
+        return GroundTints.Mix(floor, stone, MissionQuarry.SmoothStep(0.12f, 0.4f, steep));
     }
 
     // Wheel ruts: the loading bay to the tipping pad, and the middle of the floor up to the face.
@@ -85,5 +81,5 @@ public static partial class MissionScene
     }
 
     private static Rgba CountryColor(Vector3 p, Vector3 n) =>
-        MeshBuilder.Shade(TerrainMeshes.Mix(Palette.BenchDust, Palette.Scrub, Noise.Value(p.X * 0.01f, p.Z * 0.01f, 57) + 0.3f), 0.95f + (0.1f * Noise.Value(p.X * 0.05f, p.Z * 0.05f, 61)));
+        MeshBuilder.Shade(GroundTints.Mix(Palette.BenchDust, Palette.Scrub, Noise.Value(p.X * 0.01f, p.Z * 0.01f, 57) + 0.3f), 0.95f + (0.1f * Noise.Value(p.X * 0.05f, p.Z * 0.05f, 61)));
 }

@@ -93,19 +93,15 @@ public static partial class ProvingGroundScene
         // Stone in beds by height, as a limestone quarry shows in its faces: pale, then ochre, then
         // grey, blending into each other, each bed a few metres thick and gently warped.
         var bed = (p.Y / 3.2f) + (Noise.Value(p.X * 0.05f, p.Z * 0.05f, 17) * 0.45f);
-        var phase = (bed - MathF.Floor(bed)) * 3f;
-        var stone = phase < 1f ? TerrainMeshes.Mix(Palette.RockPale, Palette.RockOchre, TerracedPit.SmoothStep(0.55f, 1f, phase))
-            : phase < 2f ? TerrainMeshes.Mix(Palette.RockOchre, Palette.RockGrey, TerracedPit.SmoothStep(1.55f, 2f, phase))
-            : TerrainMeshes.Mix(Palette.RockGrey, Palette.RockPale, TerracedPit.SmoothStep(2.55f, 3f, phase));
-        stone = MeshBuilder.Shade(stone, 0.95f + (0.1f * Noise.Value(p.X * 0.7f, p.Z * 0.7f, 23)));
+        var stone = MeshBuilder.Shade(GroundTints.StoneBeds(bed), 0.95f + (0.1f * Noise.Value(p.X * 0.7f, p.Z * 0.7f, 23)));
 
         var (d, _) = Pit.Terraces(p.X, p.Z);
         var floor = d <= 0.5f && p.Y < 1.5f ? Palette.YardGravel : Palette.BenchDust;
         var grain = Noise.Fractal(p.X * 0.22f, p.Z * 0.22f, 29, 2);
-        floor = MeshBuilder.Shade(TerrainMeshes.Mix(floor, Palette.TyreTrack, MathF.Max(0f, grain) * 0.5f), 0.94f + (0.1f * grain));
+        floor = GroundTints.Rutted(floor, grain, 0.5f);
 
         var steep = 1f - n.Y;
-        return TerrainMeshes.Mix(floor, stone, TerracedPit.SmoothStep(0.12f, 0.4f, steep));
+        return GroundTints.Mix(floor, stone, TerracedPit.SmoothStep(0.12f, 0.4f, steep));
     }
 
     private static void BuildGround(Scene scene)
@@ -119,7 +115,7 @@ public static partial class ProvingGroundScene
     }
 
     private static Rgba CountryColor(Vector3 p, Vector3 n) =>
-        MeshBuilder.Shade(TerrainMeshes.Mix(Palette.BenchDust, Palette.Scrub, Noise.Value(p.X * 0.01f, p.Z * 0.01f, 53) + 0.3f), 0.95f + (0.1f * Noise.Value(p.X * 0.05f, p.Z * 0.05f, 59)));
+        MeshBuilder.Shade(GroundTints.Mix(Palette.BenchDust, Palette.Scrub, Noise.Value(p.X * 0.01f, p.Z * 0.01f, 53) + 0.3f), 0.95f + (0.1f * Noise.Value(p.X * 0.05f, p.Z * 0.05f, 59)));
 
     private static void BuildYard(Scene scene)
     {
