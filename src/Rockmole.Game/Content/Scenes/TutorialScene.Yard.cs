@@ -114,12 +114,7 @@ public static partial class TutorialScene
 
         Place(root, "Markings", b.ToMesh("Markings"), Vector3.Zero, 0f).CastShadows = false;
 
-        var cone = b.Clear()
-            .AddBox(new Vector3(0.42f, 0.05f, 0.42f), MeshBuilder.Shade(Palette.ConeOrange, 0.8f), Matrix4x4.CreateTranslation(0f, 0.025f, 0f))
-            .AddCylinder(0.17f, 0.115f, 0.3f, 14, Palette.ConeOrange, caps: false, transform: Matrix4x4.CreateTranslation(0f, 0.2f, 0f))
-            .AddCylinder(0.115f, 0.085f, 0.18f, 14, Palette.ReflectiveWhite, caps: false, transform: Matrix4x4.CreateTranslation(0f, 0.44f, 0f))
-            .AddCylinder(0.085f, 0.02f, 0.25f, 14, Palette.ConeOrange, transform: Matrix4x4.CreateTranslation(0f, 0.655f, 0f))
-            .ToMesh("Cone");
+        var cone = SiteProps.AddCone(b.Clear()).ToMesh("Cone");
         for (var z = -24f; z <= -2f; z += 5.5f)
         {
             Place(root, "Cone", cone, new Vector3(-5.2f, 0f, z), 0f);
