@@ -3,6 +3,7 @@ using Rockmole.Engine;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.Vehicles;
+using Rockmole.Game.Content.Models;
 
 namespace Rockmole.Testing.Fixtures;
 
@@ -133,10 +134,11 @@ public sealed class ProvingGround
         return machine;
     }
 
-    private float GridHeight(int i, int j)
+    private float GridHeight(int i, int j) => ShapeAt(-HalfSize + (i * CellSize), -HalfSize + (j * CellSize));
+
+    // The ground's shape at the grid's points: gentle rolls away from the pile and the start, and the hill.
+    private float ShapeAt(float x, float z)
     {
-        var x = -HalfSize + (i * CellSize);
-        var z = -HalfSize + (j * CellSize);
         var rolls = 0.3f * MathF.Sin(x * 0.21f) * MathF.Sin(z * 0.17f);
         var fromPile = new Vector2(x - PileCenter.X, z - PileCenter.Z).Length();
         var fromStart = new Vector2(x, z).Length();
@@ -155,37 +157,7 @@ public sealed class ProvingGround
             return;
         }
 
-        var side = _cells + 1;
-        var positions = new Vector3[side * side];
-        for (var j = 0; j < side; j++)
-        {
-            for (var i = 0; i < side; i++)
-            {
-                positions[(j * side) + i] = new Vector3(-HalfSize + (i * CellSize), GridHeight(i, j), -HalfSize + (j * CellSize));
-            }
-        }
-
-        var indices = new int[_cells * _cells * 6];
-        var k = 0;
-        for (var j = 0; j < _cells; j++)
-        {
-            for (var i = 0; i < _cells; i++)
-            {
-                var a = (j * side) + i;
-                var b = a + 1;
-                var c = a + side;
-                var d = c + 1;
-
-                // Wound to face up; split along the (i, j) to (i + 1, j + 1) diagonal.
-                indices[k++] = a;
-                indices[k++] = d;
-                indices[k++] = b;
-                indices[k++] = a;
-                indices[k++] = c;
-                indices[k++] = d;
-            }
-        }
-
+        var (positions, indices) = GroundGrid.Build(new Vector2(-HalfSize, -HalfSize), CellSize, _cells, _cells, ShapeAt);
         Ground.AddComponent<MeshCollider>(m =>
         {
             m.Positions = positions;

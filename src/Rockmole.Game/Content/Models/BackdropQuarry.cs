@@ -23,10 +23,8 @@ public static class BackdropQuarry
     private const float FloorSouth = -12f;
     private const float FloorNorth = 26f;
 
-    private const int Benches = 3;
-    private const float BenchRise = 5f;
-    private const float FaceRun = 3.5f;
-    private const float BenchPitch = 9f;
+    // Three benches of 5 m, their faces wandering a little so the terraces look dug, not drawn.
+    private static readonly TerracedPit Pit = new(FloorHalfWidth, FloorSouth, FloorNorth, Benches: 3, BenchRise: 5f, FaceRun: 3.5f, BenchPitch: 9f, FirstBench: 3f, WanderScale: 0.05f, Wander: 2.4f, WanderSeed: 81);
 
     private const float PitWest = -60f;
     private const float PitSouth = -50f;
@@ -47,16 +45,11 @@ public static class BackdropQuarry
     /// <summary>Ground height in metres: 0 on the floor, 15 at the rim, hills far off.</summary>
     public static float GroundHeight(float x, float z)
     {
-        var d = OutFromFloor(x, z);
-        var height = 0f;
-        for (var k = 0; k < Benches; k++)
-        {
-            var start = BenchStart(k, x, z);
-            height += BenchRise * SmoothStep(start, start + FaceRun, d);
-        }
+        var d = Pit.OutFromFloor(x, z);
+        var height = Pit.BenchHeight(d, x, z);
 
         height += Noise.Fractal(x * 0.3f, z * 0.3f, 71, 3) * (d > 0.5f ? 0.4f : 0.06f);
-        var far = SmoothStep(60f, 240f, d);
+        var far = TerracedPit.SmoothStep(60f, 240f, d);
         if (far > 0f)
         {
             height += far * 30f * MathF.Max(0f, Noise.Fractal(x * 0.007f, z * 0.007f, 73, 2) + 0.3f);
@@ -71,49 +64,9 @@ public static class BackdropQuarry
         var root = scene.CreateObject("Backdrop ground");
         var builder = new MeshBuilder();
         var patch = PitSize / Patches;
-        var awayFromSun = Matrix4x4.CreateTranslation(SunDirection * 0.6f);
-        static Rgba Plain(Vector3 p, Vector3 n) => Rgba.White;
-        for (var pz = 0; pz < Patches; pz++)
-        {
-            for (var px = 0; px < Patches; px++)
-            {
-                var origin = new Vector2(PitWest + (px * patch), PitSouth + (pz * patch));
-                var size = new Vector2(patch, patch);
-                var mesh = builder.Clear().AddHeightmap(origin, size, PatchCells, PatchCells, GroundHeight, GroundColor, Shading.Flat).ToMesh("Backdrop pit");
-
-                // The shadow pass gets a smooth copy pushed away from the sun, so sunlit faces never shade themselves.
-                var shadow = builder.Clear().AddHeightmap(origin, size, PatchCells, PatchCells, GroundHeight, Plain, Shading.Smooth, awayFromSun).ToMesh("Backdrop pit shadow");
-                scene.CreateObject("Pit", root).AddComponent<MeshRenderer>(r =>
-                {
-                    r.Mesh = mesh;
-                    r.ShadowMesh = shadow;
-                });
-            }
-        }
-
-        const float Overlap = 2f;
-        var east = PitWest + PitSize;
-        var north = PitSouth + PitSize;
-        static float Country(float x, float z) => GroundHeight(x, z) - 0.3f;
-        ReadOnlySpan<(float X0, float Z0, float X1, float Z1)> strips =
-        [
-            (-CountryReach, north - Overlap, CountryReach, CountryReach),
-            (-CountryReach, -CountryReach, CountryReach, PitSouth + Overlap),
-            (-CountryReach, PitSouth, PitWest + Overlap, north),
-            (east - Overlap, PitSouth, CountryReach, north),
-        ];
-        foreach (var (x0, z0, x1, z1) in strips)
-        {
-            var size = new Vector2(x1 - x0, z1 - z0);
-            var cellsX = Math.Max(1, (int)MathF.Round(size.X / 40f));
-            var cellsZ = Math.Max(1, (int)MathF.Round(size.Y / 40f));
-            var mesh = builder.Clear().AddHeightmap(new Vector2(x0, z0), size, cellsX, cellsZ, Country, CountryColor, Shading.Flat).ToMesh("Backdrop country");
-            scene.CreateObject("Country", root).AddComponent<MeshRenderer>(r =>
-            {
-                r.Mesh = mesh;
-                r.CastShadows = false;
-            });
-        }
+        var cells = (PatchCells, PatchCells);
+        TerrainMeshes.AddPatches(scene, root, builder, "Backdrop pit", new Vector2(PitWest, PitSouth), new Vector2(patch, patch), (Patches, Patches), cells, cells, GroundHeight, GroundColor, SunDirection);
+        TerrainMeshes.AddCountry(scene, root, builder, "Backdrop country", (PitWest, PitSouth, PitWest + PitSize, PitSouth + PitSize), CountryReach, GroundHeight, CountryColor);
     }
 
     /// <summary>Everything standing on the floor: the stone, blocks, heap, cabin, cones and the parked machines.</summary>
@@ -207,77 +160,26 @@ public static class BackdropQuarry
     /// <summary>The sun, the drifting camera (with the scene's audio source) and the dust off the heap.</summary>
     public static SceneObject BuildSkyAndCamera(Scene scene, BackdropView view)
     {
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.LookAt(SunDirection);
-        sun.AddComponent<SunLight>(s =>
-        {
-            s.Color = Palette.Sunlight;
-            s.Intensity = 1.15f;
-            s.SkyAmbient = Palette.SkyLight;
-            s.GroundAmbient = Palette.GroundBounce;
-            s.SkyColor = Palette.SkyZenith;
-            s.FogColor = Palette.Haze;
-            s.FogStart = 70f;
-            s.FogEnd = 400f;
-        });
-
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = MainCamera.Tag;
-        camera.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 50f;
-            c.NearClip = 0.3f;
-            c.FarClip = 600f;
-        });
+        SceneLighting.AddSun(scene, SunDirection, intensity: 1.15f, fogStart: 70f, fogEnd: 400f);
+        var camera = SceneLighting.AddMainCamera(scene, fieldOfView: 50f, nearClip: 0.3f, farClip: 600f);
         camera.AddComponent<BackdropCamera>(c => c.View = view);
         camera.Transform.Position = BackdropCamera.PositionAt(view, 0f);
         camera.Transform.LookAt(view.Focus);
 
-        var dust = scene.CreateObject("Heap dust");
-        dust.Transform.Position = new Vector3(15f, 0.8f, 16f);
-        var emitter = dust.AddComponent<ParticleEmitter>(e =>
+        SiteProps.AddDriftingDust(scene, null, "Heap dust", new Vector3(15f, 0.8f, 16f), e =>
         {
             e.Capacity = 64;
             e.Seed = 11;
             e.Rate = 5f;
-            e.LifetimeMin = 4f;
-            e.LifetimeMax = 7f;
             e.SpeedMin = 0.3f;
             e.SpeedMax = 0.8f;
             e.Spread = 50f;
             e.ShapeRadius = 3f;
             e.Gravity = new Vector3(-0.3f, 0.05f, -0.15f);
-            e.Drag = 0.25f;
             e.StartSize = 1.4f;
             e.EndSize = 4.5f;
-            e.StartColor = Palette.DustPuff;
-            e.EndColor = Palette.DustFaded;
-            e.FadeIn = 0.2f;
         });
-        emitter.Prewarm(6f);
         return camera;
-    }
-
-    private static float OutFromFloor(float x, float z)
-    {
-        var dx = MathF.Max(MathF.Abs(x) - FloorHalfWidth, 0f);
-        var dz = MathF.Max(MathF.Max(z - FloorNorth, FloorSouth - z), 0f);
-        return MathF.Sqrt((dx * dx) + (dz * dz));
-    }
-
-    // Bench k's face starts here; it wanders a little so the terraces look dug, not drawn.
-    private static float BenchStart(int k, float x, float z) => 3f + (k * BenchPitch) + (Noise.Value(x * 0.05f, z * 0.05f, 81 + k) * 2.4f);
-
-    private static float SmoothStep(float edge0, float edge1, float x)
-    {
-        var t = MathUtil.Clamp01((x - edge0) / (edge1 - edge0));
-        return t * t * (3f - (2f * t));
-    }
-
-    private static Rgba Mix(Rgba a, Rgba b, float t)
-    {
-        t = MathUtil.Clamp01(t);
-        return new Rgba((byte)float.Lerp(a.R, b.R, t), (byte)float.Lerp(a.G, b.G, t), (byte)float.Lerp(a.B, b.B, t), (byte)float.Lerp(a.A, b.A, t));
     }
 
     private static Rgba GroundColor(Vector3 p, Vector3 n)
@@ -285,17 +187,17 @@ public static class BackdropQuarry
         // Beds of pale, ochre and grey stone by height, as the cut faces show them.
         var bed = (p.Y / 2.8f) + (Noise.Value(p.X * 0.06f, p.Z * 0.06f, 83) * 0.5f);
         var phase = (bed - MathF.Floor(bed)) * 3f;
-        var stone = phase < 1f ? Mix(Palette.RockPale, Palette.RockOchre, phase)
-            : phase < 2f ? Mix(Palette.RockOchre, Palette.RockGrey, phase - 1f)
-            : Mix(Palette.RockGrey, Palette.RockPale, phase - 2f);
+        var stone = phase < 1f ? GroundTints.Mix(Palette.RockPale, Palette.RockOchre, phase)
+            : phase < 2f ? GroundTints.Mix(Palette.RockOchre, Palette.RockGrey, phase - 1f)
+            : GroundTints.Mix(Palette.RockGrey, Palette.RockPale, phase - 2f);
         var grain = Noise.Fractal(p.X * 0.25f, p.Z * 0.25f, 87, 2);
-        var floor = OutFromFloor(p.X, p.Z) < 0.5f && p.Y < 1f ? Palette.YardGravel : Palette.BenchDust;
-        floor = MeshBuilder.Shade(Mix(floor, Palette.TyreTrack, MathF.Max(0f, grain) * 0.6f), 0.94f + (0.1f * grain));
-        return Mix(floor, MeshBuilder.Shade(stone, 0.95f + (0.1f * grain)), SmoothStep(0.15f, 0.45f, 1f - n.Y));
+        var floor = Pit.OutFromFloor(p.X, p.Z) < 0.5f && p.Y < 1f ? Palette.YardGravel : Palette.BenchDust;
+        floor = GroundTints.Rutted(floor, grain, 0.6f);
+        return GroundTints.Mix(floor, MeshBuilder.Shade(stone, 0.95f + (0.1f * grain)), TerracedPit.SmoothStep(0.15f, 0.45f, 1f - n.Y));
     }
 
     private static Rgba CountryColor(Vector3 p, Vector3 n) =>
-        MeshBuilder.Shade(Mix(Palette.BenchDust, Palette.Scrub, Noise.Value(p.X * 0.012f, p.Z * 0.012f, 89) + 0.35f), 0.95f + (0.1f * Noise.Value(p.X * 0.05f, p.Z * 0.05f, 91)));
+        MeshBuilder.Shade(GroundTints.Mix(Palette.BenchDust, Palette.Scrub, Noise.Value(p.X * 0.012f, p.Z * 0.012f, 89) + 0.35f), 0.95f + (0.1f * Noise.Value(p.X * 0.05f, p.Z * 0.05f, 91)));
 
     private static void Park(SceneObject machine, RigidBody body, Vector3 position, float yawDegrees)
     {
@@ -304,12 +206,6 @@ public static class BackdropQuarry
         body.IsKinematic = true;
     }
 
-    private static SceneObject Place(Scene scene, SceneObject root, string name, Mesh mesh, Vector3 position, float yawDegrees)
-    {
-        var item = scene.CreateObject(name, root);
-        item.Transform.LocalPosition = position;
-        item.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
-        item.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
-        return item;
-    }
+    private static SceneObject Place(Scene scene, SceneObject root, string name, Mesh mesh, Vector3 position, float yawDegrees) =>
+        SiteProps.Place(scene, root, name, mesh, position, yawDegrees);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rockmole.Engine;
 using Rockmole.Engine.Rendering;
+using Rockmole.Game.Content.Models;
 
 namespace Rockmole.Game.Content.Scenes;
 
@@ -19,10 +20,9 @@ public static class MissionQuarry
     /// <summary>How far the shaped ground reaches from the middle, each way; beyond it lies open country.</summary>
     public const float Reach = 84f;
 
-    private const int Benches = 3;
-    private const float BenchRise = 4.6f;
-    private const float FaceRun = 3.2f;
-    private const float BenchPitch = 9f;
+    // Three benches, each a face 4.6 m high and 3.2 m deep; the faces wander a few metres so the
+    // terraces are not drawn with a compass.
+    private static readonly TerracedPit Pit = new(FloorHalfWidth, FloorSouth, FloorNorth, Benches: 3, BenchRise: 4.6f, FaceRun: 3.2f, BenchPitch: 9f, FirstBench: 5f, WanderScale: 0.04f, Wander: 2.4f, WanderSeed: 37);
 
     // The haul road: along z = RoadLine, from the floor at x = RoadFoot west and up at RoadGrade.
     private const float RoadLine = -34.5f;
@@ -32,18 +32,13 @@ public static class MissionQuarry
     private const float RoadShoulder = 2.6f;
 
     /// <summary>Height of the rim above the floor.</summary>
-    public static float RimHeight => Benches * BenchRise;
+    public static float RimHeight => Pit.RimHeight;
 
     /// <summary>Height of the ground in metres at (x, z): 0 on the floor, the rim height at the top of the walls.</summary>
     public static float GroundHeight(float x, float z)
     {
-        var (d, faces) = Terraces(x, z);
-        var height = 0f;
-        for (var k = 0; k < Benches; k++)
-        {
-            var start = BenchStart(k, x, z);
-            height += BenchRise * SmoothStep(start, start + FaceRun, d);
-        }
+        var (d, faces) = Pit.Terraces(x, z);
+        var height = Pit.BenchHeight(d, x, z);
 
         // Shattered rock on the faces, a little unevenness on the shelves, a hard-packed floor.
         height += Noise.Fractal(x * 0.3f, z * 0.3f, 13, 3) * (0.12f + (0.75f * faces));
@@ -77,20 +72,7 @@ public static class MissionQuarry
     public static float RoadHeight(float x) => Math.Clamp((RoadFoot - x) * RoadGrade, 0f, RimHeight);
 
     /// <summary>Distance out from the floor's edge towards the walls, and how much of a rock face this spot is (0..1).</summary>
-    public static (float Distance, float Faces) Terraces(float x, float z)
-    {
-        var dx = MathF.Max(MathF.Abs(x) - FloorHalfWidth, 0f);
-        var dz = MathF.Max(MathF.Max(z - FloorNorth, FloorSouth - z), 0f);
-        var d = MathF.Sqrt((dx * dx) + (dz * dz));
-        var faces = 0f;
-        for (var k = 0; k < Benches; k++)
-        {
-            var t = (d - BenchStart(k, x, z)) / FaceRun;
-            faces += MathF.Max(0f, 1f - MathF.Abs((t * 2f) - 1f));
-        }
-
-        return (d, MathUtil.Clamp01(faces * 1.6f));
-    }
+    public static (float Distance, float Faces) Terraces(float x, float z) => Pit.Terraces(x, z);
 
     /// <summary>A point on the ground at (x, z), lifted by <paramref name="lift"/>.</summary>
     public static Vector3 OnGround(float x, float z, float lift = 0f) => new(x, GroundHeight(x, z) + lift, z);
@@ -99,46 +81,8 @@ public static class MissionQuarry
     public static (Vector3[] Positions, int[] Indices) ColliderGrid(float cell)
     {
         var cells = (int)MathF.Ceiling(2f * Reach / cell);
-        var side = cells + 1;
-        var positions = new Vector3[side * side];
-        for (var j = 0; j < side; j++)
-        {
-            for (var i = 0; i < side; i++)
-            {
-                var x = -Reach + (i * cell);
-                var z = -Reach + (j * cell);
-                positions[(j * side) + i] = new Vector3(x, GroundHeight(x, z), z);
-            }
-        }
-
-        var indices = new int[cells * cells * 6];
-        var n = 0;
-        for (var j = 0; j < cells; j++)
-        {
-            for (var i = 0; i < cells; i++)
-            {
-                var a = (j * side) + i;
-                var c = a + side;
-
-                // Wound to face up.
-                indices[n++] = a;
-                indices[n++] = c + 1;
-                indices[n++] = a + 1;
-                indices[n++] = a;
-                indices[n++] = c;
-                indices[n++] = c + 1;
-            }
-        }
-
-        return (positions, indices);
+        return GroundGrid.Build(new Vector2(-Reach, -Reach), cell, cells, cells, GroundHeight);
     }
 
-    internal static float SmoothStep(float edge0, float edge1, float x)
-    {
-        var t = MathUtil.Clamp01((x - edge0) / (edge1 - edge0));
-        return t * t * (3f - (2f * t));
-    }
-
-    // Where bench k's face begins; wandering a few metres so the terraces are not drawn with a compass.
-    private static float BenchStart(int k, float x, float z) => 5f + (k * BenchPitch) + (Noise.Value(x * 0.04f, z * 0.04f, 37 + k) * 2.4f);
+    internal static float SmoothStep(float edge0, float edge1, float x) => TerracedPit.SmoothStep(edge0, edge1, x);
 }

@@ -6,6 +6,7 @@ using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Autoplay;
 using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Models;
 using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Levels;
 using Rockmole.Game.Content.Screens;
@@ -29,31 +30,11 @@ public static partial class MissionScene
 
     private static void BuildSkyAndCamera(Scene scene, MissionSite site)
     {
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.LookAt(SunDirection);
-        sun.AddComponent<SunLight>(s =>
-        {
-            s.Color = Palette.Sunlight;
-            s.Intensity = 1.1f;
-            s.SkyAmbient = Palette.SkyLight;
-            s.GroundAmbient = Palette.GroundBounce;
-            s.SkyColor = Palette.SkyZenith;
-            s.FogColor = Palette.Haze;
-            s.FogStart = 90f;
-            s.FogEnd = 460f;
-        });
-
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = MainCamera.Tag;
+        SceneLighting.AddSun(scene, SunDirection, intensity: 1.1f, fogStart: 90f, fogEnd: 460f);
+        var camera = SceneLighting.AddMainCamera(scene, fieldOfView: 55f, nearClip: 0.2f, farClip: 650f);
         var start = MissionLevels.ExcavatorStart;
         camera.Transform.Position = MissionQuarry.OnGround(start.X, start.Z - 12f, 8f);
         camera.Transform.LookAt(MissionQuarry.OnGround(start.X, start.Z, 1.5f));
-        camera.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 55f;
-            c.NearClip = 0.2f;
-            c.FarClip = 650f;
-        });
         camera.AddComponent<VehicleCamera>(c =>
         {
             c.Mode = VehicleCameraMode.SmoothFollow;

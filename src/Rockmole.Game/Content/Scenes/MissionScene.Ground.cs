@@ -4,6 +4,7 @@ using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Models;
 
 namespace Rockmole.Game.Content.Scenes;
 
@@ -14,7 +15,6 @@ public static partial class MissionScene
     private const int PatchCells = 16;
     private const float ColliderCell = 2f;
     private const float CountryReach = 560f;
-    private const float CountryCell = 40f;
 
     private static Vector3 SunDirection => Vector3.Normalize(new Vector3(0.7f, -0.55f, 0.45f));
 
@@ -22,52 +22,12 @@ public static partial class MissionScene
     {
         var root = scene.CreateObject("Ground");
         var builder = new MeshBuilder();
-        var span = 2f * MissionQuarry.Reach;
-        var patch = span / GroundPatches;
-
-        // The shadow pass gets a smooth copy moved a little away from the sun, so the faceted ground
-        // never shadows its own sunlit faces.
-        static Rgba NoColor(Vector3 p, Vector3 n) => Rgba.White;
-        var awayFromSun = Matrix4x4.CreateTranslation(SunDirection * 0.6f);
-        for (var pz = 0; pz < GroundPatches; pz++)
-        {
-            for (var px = 0; px < GroundPatches; px++)
-            {
-                var origin = new Vector2(-MissionQuarry.Reach + (px * patch), -MissionQuarry.Reach + (pz * patch));
-                var size = new Vector2(patch, patch);
-                var mesh = builder.Clear().AddHeightmap(origin, size, PatchCells, PatchCells, MissionQuarry.GroundHeight, GroundColor, Shading.Flat).ToMesh($"Quarry {px},{pz}");
-                var shadow = builder.Clear().AddHeightmap(origin, size, PatchCells / 2, PatchCells / 2, MissionQuarry.GroundHeight, NoColor, Shading.Smooth, awayFromSun).ToMesh($"Quarry shadow {px},{pz}");
-                scene.CreateObject($"Patch {px},{pz}", root).AddComponent<MeshRenderer>(r =>
-                {
-                    r.Mesh = mesh;
-                    r.ShadowMesh = shadow;
-                });
-            }
-        }
-
-        // Four coarse strips of country round the shaped ground, tucked a little under its edge.
-        const float Overlap = 2f;
         var near = MissionQuarry.Reach;
-        static float Country(float x, float z) => MissionQuarry.GroundHeight(x, z) - 0.3f;
-        ReadOnlySpan<(float X0, float Z0, float X1, float Z1)> strips =
-        [
-            (-CountryReach, near - Overlap, CountryReach, CountryReach),
-            (-CountryReach, -CountryReach, CountryReach, -near + Overlap),
-            (-CountryReach, -near, -near + Overlap, near),
-            (near - Overlap, -near, CountryReach, near),
-        ];
-        foreach (var (x0, z0, x1, z1) in strips)
-        {
-            var size = new Vector2(x1 - x0, z1 - z0);
-            var cellsX = Math.Max(1, (int)MathF.Round(size.X / CountryCell));
-            var cellsZ = Math.Max(1, (int)MathF.Round(size.Y / CountryCell));
-            var mesh = builder.Clear().AddHeightmap(new Vector2(x0, z0), size, cellsX, cellsZ, Country, CountryColor, Shading.Flat).ToMesh("Country");
-            scene.CreateObject("Country", root).AddComponent<MeshRenderer>(r =>
-            {
-                r.Mesh = mesh;
-                r.CastShadows = false;
-            });
-        }
+        var patch = 2f * near / GroundPatches;
+        TerrainMeshes.AddPatches(
+            scene, root, builder, "Quarry", new Vector2(-near, -near), new Vector2(patch, patch), (GroundPatches, GroundPatches),
+            (PatchCells, PatchCells), (PatchCells / 2, PatchCells / 2), MissionQuarry.GroundHeight, GroundColor, SunDirection);
+        TerrainMeshes.AddCountry(scene, root, builder, "Country", (-near, -near, near, near), CountryReach, MissionQuarry.GroundHeight, CountryColor);
 
         var (positions, indices) = MissionQuarry.ColliderGrid(ColliderCell);
         root.AddComponent<MeshCollider>(m =>
@@ -82,16 +42,12 @@ public static partial class MissionScene
     {
         // Limestone in beds by height, as the faces show them: pale, ochre, grey, each a few metres thick.
         var bed = (p.Y / 3.4f) + (Noise.Value(p.X * 0.05f, p.Z * 0.05f, 21) * 0.5f);
-        var phase = (bed - MathF.Floor(bed)) * 3f;
-        var stone = phase < 1f ? Mix(Palette.RockPale, Palette.RockOchre, MissionQuarry.SmoothStep(0.55f, 1f, phase))
-            : phase < 2f ? Mix(Palette.RockOchre, Palette.RockGrey, MissionQuarry.SmoothStep(1.55f, 2f, phase))
-            : Mix(Palette.RockGrey, Palette.RockPale, MissionQuarry.SmoothStep(2.55f, 3f, phase));
-        stone = MeshBuilder.Shade(stone, 0.95f + (0.1f * Noise.Value(p.X * 0.7f, p.Z * 0.7f, 27)));
+        var stone = MeshBuilder.Shade(GroundTints.StoneBeds(bed), 0.95f + (0.1f * Noise.Value(p.X * 0.7f, p.Z * 0.7f, 27)));
 
         var (d, _) = MissionQuarry.Terraces(p.X, p.Z);
         var floor = d <= 0.5f && p.Y < 1.5f ? Palette.YardGravel : Palette.BenchDust;
         var grain = Noise.Fractal(p.X * 0.2f, p.Z * 0.2f, 33, 2);
-        floor = MeshBuilder.Shade(Mix(floor, Palette.TyreTrack, MathF.Max(0f, grain) * 0.5f), 0.94f + (0.1f * grain));
+        floor = GroundTints.Rutted(floor, grain, 0.5f);
 
         // The haul road and the tracks worn across the floor between the working places.
         var road = MissionQuarry.RoadMask(p.X, p.Z);
@@ -101,11 +57,11 @@ public static partial class MissionScene
         }
         else if (d <= 0f && Worn(p.X, p.Z))
         {
-            floor = Mix(floor, Palette.TyreTrack, 0.35f);
+            floor = GroundTints.Mix(floor, Palette.TyreTrack, 0.35f);
         }
 
         var steep = 1f - n.Y;
-        return Mix(floor, stone, MissionQuarry.SmoothStep(0.12f, 0.4f, steep));
+        return GroundTints.Mix(floor, stone, MissionQuarry.SmoothStep(0.12f, 0.4f, steep));
     }
 
     // Wheel ruts: the loading bay to the tipping pad, and the middle of the floor up to the face.
@@ -125,5 +81,5 @@ public static partial class MissionScene
     }
 
     private static Rgba CountryColor(Vector3 p, Vector3 n) =>
-        MeshBuilder.Shade(Mix(Palette.BenchDust, Palette.Scrub, Noise.Value(p.X * 0.01f, p.Z * 0.01f, 57) + 0.3f), 0.95f + (0.1f * Noise.Value(p.X * 0.05f, p.Z * 0.05f, 61)));
+        MeshBuilder.Shade(GroundTints.Mix(Palette.BenchDust, Palette.Scrub, Noise.Value(p.X * 0.01f, p.Z * 0.01f, 57) + 0.3f), 0.95f + (0.1f * Noise.Value(p.X * 0.05f, p.Z * 0.05f, 61)));
 }

@@ -4,6 +4,7 @@ using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Models;
 
 namespace Rockmole.Game.Content.Scenes;
 
@@ -24,32 +25,19 @@ public static partial class MissionScene
     private static void BuildOffice(Scene scene, SceneObject root, MeshBuilder b)
     {
         // The site office: two containers stacked as a cabin with windows, steps and a sign on the roof.
-        b.Clear()
-            .AddBox(new Vector3(6.06f, 2.6f, 2.44f), Palette.ContainerBlue, Matrix4x4.CreateTranslation(0f, 1.3f, 0f))
-            .AddBox(new Vector3(6.2f, 0.12f, 2.56f), Palette.ContainerTrim, Matrix4x4.CreateTranslation(0f, 2.64f, 0f))
-            .AddBox(new Vector3(0.95f, 2.05f, 0.06f), Palette.ContainerTrim, Matrix4x4.CreateTranslation(-1.8f, 1.08f, -1.24f))
+        SiteProps.AddContainer(b.Clear(), doorX: -1.8f)
             .AddBox(new Vector3(1.4f, 0.85f, 0.06f), Palette.WindowGlass, Matrix4x4.CreateTranslation(0.3f, 1.6f, -1.24f))
             .AddBox(new Vector3(1.4f, 0.85f, 0.06f), Palette.WindowGlass, Matrix4x4.CreateTranslation(2.1f, 1.6f, -1.24f))
             .AddBox(new Vector3(1.3f, 0.3f, 0.9f), Palette.SteelGrey, Matrix4x4.CreateTranslation(-1.8f, 0.15f, -1.7f))
             .AddBox(new Vector3(3.2f, 0.9f, 0.1f), Palette.SteelYellow, Matrix4x4.CreateTranslation(0.6f, 3.2f, 0f))
             .AddBox(new Vector3(0.1f, 0.5f, 0.1f), Palette.SteelGrey, Matrix4x4.CreateTranslation(-0.8f, 2.85f, 0f))
             .AddBox(new Vector3(0.1f, 0.5f, 0.1f), Palette.SteelGrey, Matrix4x4.CreateTranslation(2f, 2.85f, 0f));
-        for (var sx = -1; sx <= 1; sx += 2)
-        {
-            for (var sz = -1; sz <= 1; sz += 2)
-            {
-                b.AddBox(new Vector3(0.16f, 2.62f, 0.16f), Palette.ContainerTrim, Matrix4x4.CreateTranslation(sx * 2.98f, 1.31f, sz * 1.17f));
-            }
-        }
+        SiteProps.AddContainerPosts(b);
 
         var office = Place(scene, root, "Site office", b.ToMesh("Site office"), MissionQuarry.OnGround(25f, -24f), 200f);
         Solid(office, new Vector3(0f, 1.3f, 0f), new Vector3(6.1f, 2.6f, 2.5f));
 
-        b.Clear()
-            .AddCylinder(1.05f, 4.2f, 20, Palette.TankWhite, transform: Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 1.55f, 0f))
-            .AddBox(new Vector3(0.3f, 0.7f, 1.8f), Palette.SteelGrey, Matrix4x4.CreateTranslation(-1.3f, 0.35f, 0f))
-            .AddBox(new Vector3(0.3f, 0.7f, 1.8f), Palette.SteelGrey, Matrix4x4.CreateTranslation(1.3f, 0.35f, 0f))
-            .AddBox(new Vector3(0.9f, 0.08f, 0.5f), Palette.BarrierRed, Matrix4x4.CreateTranslation(0f, 2.62f, 0f));
+        SiteProps.AddFuelTank(b.Clear());
         var tank = Place(scene, root, "Fuel tank", b.ToMesh("Fuel tank"), MissionQuarry.OnGround(28.5f, -16f), 95f);
         Solid(tank, new Vector3(0f, 1.3f, 0f), new Vector3(4.2f, 2.6f, 2.1f));
 
@@ -90,36 +78,15 @@ public static partial class MissionScene
     private static void BuildFencesAndCones(Scene scene, SceneObject root, MeshBuilder b)
     {
         // Roped fence at the foot of the blasting face, with a gap where the stone comes out.
-        static void Fence(MeshBuilder b, int posts, float pitch)
-        {
-            for (var i = 0; i < posts; i++)
-            {
-                var x = i * pitch;
-                b.AddCylinder(0.07f, 1.2f, 8, Palette.Timber, transform: Matrix4x4.CreateTranslation(x, 0.6f, 0f));
-                if (i < posts - 1)
-                {
-                    b.AddBox(new Vector3(pitch, 0.04f, 0.04f), Palette.Rope, Matrix4x4.CreateTranslation(x + (pitch / 2f), 0.95f, 0f));
-                    b.AddBox(new Vector3(pitch, 0.04f, 0.04f), Palette.Rope, Matrix4x4.CreateTranslation(x + (pitch / 2f), 0.55f, 0f));
-                }
-            }
-        }
-
-        Fence(b.Clear(), 5, 4f);
-        var fence = b.ToMesh("Fence");
+        var fence = SiteProps.AddFence(b.Clear(), posts: 5, pitch: 4f).ToMesh("Fence");
         Place(scene, root, "Fence", fence, MissionQuarry.OnGround(-30f, 28.5f), 90f);
         Place(scene, root, "Fence", fence, MissionQuarry.OnGround(4f, 29f), 0f);
         Place(scene, root, "Fence", fence, MissionQuarry.OnGround(31f, 10f), 0f);
 
         // A fence along the rim above the haul road, where it tops out.
-        Fence(b.Clear(), 8, 4.5f);
-        Place(scene, root, "Rim fence", b.ToMesh("Rim fence"), MissionQuarry.OnGround(-60f, -40f), 90f);
+        Place(scene, root, "Rim fence", SiteProps.AddFence(b.Clear(), posts: 8, pitch: 4.5f).ToMesh("Rim fence"), MissionQuarry.OnGround(-60f, -40f), 90f);
 
-        b.Clear()
-            .AddBox(new Vector3(0.42f, 0.05f, 0.42f), MeshBuilder.Shade(Palette.ConeOrange, 0.8f), Matrix4x4.CreateTranslation(0f, 0.025f, 0f))
-            .AddCylinder(0.17f, 0.115f, 0.3f, 14, Palette.ConeOrange, caps: false, transform: Matrix4x4.CreateTranslation(0f, 0.2f, 0f))
-            .AddCylinder(0.115f, 0.085f, 0.18f, 14, Palette.ReflectiveWhite, caps: false, transform: Matrix4x4.CreateTranslation(0f, 0.44f, 0f))
-            .AddCylinder(0.085f, 0.02f, 0.25f, 14, Palette.ConeOrange, transform: Matrix4x4.CreateTranslation(0f, 0.655f, 0f));
-        var cone = b.ToMesh("Cone");
+        var cone = SiteProps.AddCone(b.Clear()).ToMesh("Cone");
         ReadOnlySpan<Vector2> cones =
         [
             new(-12f, 24f), new(0f, 24f), new(-12f, 14f), new(0f, 14f),
@@ -132,14 +99,8 @@ public static partial class MissionScene
         }
 
         // Red-and-white barriers along the open side of the haul road.
-        var stripes = new Material("Barrier stripes")
-        {
-            Texture = TexturePatterns.Stripes(64, 3, Palette.BarrierRed, Palette.ReflectiveWhite),
-            TextureScale = new Vector2(0.7f, 0.7f),
-        };
-        b.Clear().AddCylinder(0.42f, 0.17f, 0.85f, 4, Rgba.White, shading: Shading.Flat, transform:
-            Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateScale(1f, 1f, 3.4f) * Matrix4x4.CreateTranslation(0f, 0.425f, 0f));
-        var barrier = b.ToMesh("Barrier");
+        var stripes = SiteProps.BarrierStripes();
+        var barrier = SiteProps.AddBarrier(b.Clear()).ToMesh("Barrier");
         for (var i = 0; i < 10; i++)
         {
             var x = -10f - (i * 4.6f);
@@ -205,28 +166,19 @@ public static partial class MissionScene
         ];
         foreach (var (at, radius, rate, seed) in sources)
         {
-            var dust = scene.CreateObject("Dust", root);
-            dust.Transform.Position = at;
-            var emitter = dust.AddComponent<ParticleEmitter>(e =>
+            SiteProps.AddDriftingDust(scene, root, "Dust", at, e =>
             {
                 e.Capacity = 64;
                 e.Seed = seed;
                 e.Rate = rate;
-                e.LifetimeMin = 4f;
-                e.LifetimeMax = 7f;
                 e.SpeedMin = 0.2f;
                 e.SpeedMax = 0.7f;
                 e.Spread = 60f;
                 e.ShapeRadius = radius;
                 e.Gravity = new Vector3(0.3f, 0.05f, 0.2f);
-                e.Drag = 0.25f;
                 e.StartSize = 1.2f;
                 e.EndSize = 4f;
-                e.StartColor = Palette.DustPuff;
-                e.EndColor = Palette.DustFaded;
-                e.FadeIn = 0.2f;
             });
-            emitter.Prewarm(6f);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
+using Rockmole.Game.Content.Models;
 
 namespace Rockmole.Game.Content.Scenes;
 
@@ -33,31 +34,8 @@ public static partial class MissionScene
         yield return 1f;
     }
 
-    private static SceneObject Place(Scene scene, SceneObject parent, string name, Mesh mesh, Vector3 position, float yawDegrees, Material? material = null)
-    {
-        var item = scene.CreateObject(name, parent);
-        item.Transform.LocalPosition = position;
-        item.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
-        item.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            if (material is not null)
-            {
-                r.Material = material;
-            }
-        });
-        return item;
-    }
+    private static SceneObject Place(Scene scene, SceneObject parent, string name, Mesh mesh, Vector3 position, float yawDegrees, Material? material = null) =>
+        SiteProps.Place(scene, parent, name, mesh, position, yawDegrees, material);
 
-    private static Rgba Mix(Rgba a, Rgba b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return new Rgba(
-            (byte)float.Lerp(a.R, b.R, t),
-            (byte)float.Lerp(a.G, b.G, t),
-            (byte)float.Lerp(a.B, b.B, t),
-            (byte)float.Lerp(a.A, b.A, t));
-    }
-
-    private static float Jitter(Random random, float amount) => (float)((random.NextDouble() * 2.0) - 1.0) * amount;
+    private static float Jitter(Random random, float amount) => SiteProps.Jitter(random, amount);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
+using Rockmole.Game.Content.Models;
 
 namespace Rockmole.Game.Content.Scenes;
 
@@ -20,37 +21,7 @@ public static partial class ProvingGroundScene
     /// <summary>The ground under the yard as one static triangle mesh, and the yard's solid furniture.</summary>
     private static void BuildColliders(Scene scene)
     {
-        var side = ColliderCellsX + 1;
-        var positions = new Vector3[side * (ColliderCellsZ + 1)];
-        for (var j = 0; j <= ColliderCellsZ; j++)
-        {
-            for (var i = 0; i <= ColliderCellsX; i++)
-            {
-                var x = ColliderWest + (i * ColliderCell);
-                var z = ColliderSouth + (j * ColliderCell);
-                positions[(j * side) + i] = new Vector3(x, GroundHeight(x, z), z);
-            }
-        }
-
-        var indices = new int[ColliderCellsX * ColliderCellsZ * 6];
-        var k = 0;
-        for (var j = 0; j < ColliderCellsZ; j++)
-        {
-            for (var i = 0; i < ColliderCellsX; i++)
-            {
-                var a = (j * side) + i;
-                var b = a + 1;
-                var c = a + side;
-                var d = c + 1;
-                indices[k++] = a;
-                indices[k++] = d;
-                indices[k++] = b;
-                indices[k++] = a;
-                indices[k++] = c;
-                indices[k++] = d;
-            }
-        }
-
+        var (positions, indices) = GroundGrid.Build(new Vector2(ColliderWest, ColliderSouth), ColliderCell, ColliderCellsX, ColliderCellsZ, GroundHeight);
         scene.CreateObject("Ground collider").AddComponent<MeshCollider>(m =>
         {
             m.Positions = positions;

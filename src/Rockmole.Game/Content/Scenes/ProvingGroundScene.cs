@@ -28,11 +28,9 @@ public static partial class ProvingGroundScene
     /// <summary>The side of one cut block.</summary>
     public const float BlockSize = 0.3f;
 
-    // The terraces: four benches, each a steep face this high and this deep, then a flat shelf.
-    private const int Benches = 4;
-    private const float BenchRise = 4.5f;
-    private const float FaceRun = 3f;
-    private const float BenchPitch = 10f;
+    // The terraces: four benches, each a steep face 4.5 m high and 3 m deep, then a flat shelf; the
+    // faces wander a few metres so the terraces are not drawn with a compass.
+    private static readonly TerracedPit Pit = new(YardHalfWidth, YardSouth, YardNorth, Benches: 4, BenchRise: 4.5f, FaceRun: 3f, BenchPitch: 10f, FirstBench: 4f, WanderScale: 0.045f, Wander: 2.2f, WanderSeed: 31);
 
     // The pit mesh: the area it covers (out to the flat ground at the top of the walls) and how
     // finely, in patches the camera can skip.
@@ -45,9 +43,8 @@ public static partial class ProvingGroundScene
     private const int PatchCellsX = 16;
     private const int PatchCellsZ = 15;
 
-    // The country around the pit, out to the haze: coarse, and rising into low hills far off.
+    // The country around the pit, out to the haze, rising into low hills far off.
     private const float CountryReach = 520f;
-    private const float CountryCell = 40f;
 
     public static SceneBuilder Builder => Build;
 
@@ -57,20 +54,15 @@ public static partial class ProvingGroundScene
     /// <summary>Height of the ground in metres at (x, z): 0 on the yard floor, 18 at the top of the walls.</summary>
     public static float GroundHeight(float x, float z)
     {
-        var (d, faces) = Terraces(x, z);
-        var height = 0f;
-        for (var k = 0; k < Benches; k++)
-        {
-            var start = BenchStart(k, x, z);
-            height += BenchRise * SmoothStep(start, start + FaceRun, d);
-        }
+        var (d, faces) = Pit.Terraces(x, z);
+        var height = Pit.BenchHeight(d, x, z);
 
         // Broken rock on the faces, a little unevenness on the shelves, a hard-packed floor.
         height += Noise.Fractal(x * 0.32f, z * 0.32f, 11, 3) * (0.15f + (0.8f * faces));
         height += Noise.Value(x * 0.9f, z * 0.9f, 5) * (d > 0f ? 0.08f : 0.03f);
 
         // Open country beyond the rim, swelling into hills towards the horizon.
-        var far = SmoothStep(70f, 260f, d);
+        var far = TerracedPit.SmoothStep(70f, 260f, d);
         if (far > 0f)
         {
             height += far * 28f * MathF.Max(0f, Noise.Fractal(x * 0.006f, z * 0.006f, 41, 2) + 0.35f);
@@ -96,119 +88,34 @@ public static partial class ProvingGroundScene
         yield return 1f;
     }
 
-    /// <summary>Distance out from the yard's edge towards the walls, and how much of a rock face this spot is (0..1).</summary>
-    private static (float Distance, float Faces) Terraces(float x, float z)
-    {
-        var dx = MathF.Max(MathF.Abs(x) - YardHalfWidth, 0f);
-        var dz = MathF.Max(MathF.Max(z - YardNorth, YardSouth - z), 0f);
-        var d = MathF.Sqrt((dx * dx) + (dz * dz));
-        var faces = 0f;
-        for (var k = 0; k < Benches; k++)
-        {
-            var start = BenchStart(k, x, z);
-            var t = (d - start) / FaceRun;
-            faces += MathF.Max(0f, 1f - MathF.Abs((t * 2f) - 1f));
-        }
-
-        return (d, MathUtil.Clamp01(faces * 1.6f));
-    }
-
-    // Where bench k's face begins; wandering a few metres so the terraces are not drawn with a compass.
-    private static float BenchStart(int k, float x, float z) => 4f + (k * BenchPitch) + (Noise.Value(x * 0.045f, z * 0.045f, 31 + k) * 2.2f);
-
-    private static float SmoothStep(float edge0, float edge1, float x)
-    {
-        var t = MathUtil.Clamp01((x - edge0) / (edge1 - edge0));
-        return t * t * (3f - (2f * t));
-    }
-
-    private static Rgba Mix(Rgba a, Rgba b, float t)
-    {
-        t = MathUtil.Clamp01(t);
-        return new Rgba(
-            (byte)float.Lerp(a.R, b.R, t),
-            (byte)float.Lerp(a.G, b.G, t),
-            (byte)float.Lerp(a.B, b.B, t),
-            (byte)float.Lerp(a.A, b.A, t));
-    }
-
     private static Rgba GroundColor(Vector3 p, Vector3 n)
     {
         // Stone in beds by height, as a limestone quarry shows in its faces: pale, then ochre, then
         // grey, blending into each other, each bed a few metres thick and gently warped.
         var bed = (p.Y / 3.2f) + (Noise.Value(p.X * 0.05f, p.Z * 0.05f, 17) * 0.45f);
-        var phase = (bed - MathF.Floor(bed)) * 3f;
-        var stone = phase < 1f ? Mix(Palette.RockPale, Palette.RockOchre, SmoothStep(0.55f, 1f, phase))
-            : phase < 2f ? Mix(Palette.RockOchre, Palette.RockGrey, SmoothStep(1.55f, 2f, phase))
-            : Mix(Palette.RockGrey, Palette.RockPale, SmoothStep(2.55f, 3f, phase));
-        stone = MeshBuilder.Shade(stone, 0.95f + (0.1f * Noise.Value(p.X * 0.7f, p.Z * 0.7f, 23)));
+        var stone = MeshBuilder.Shade(GroundTints.StoneBeds(bed), 0.95f + (0.1f * Noise.Value(p.X * 0.7f, p.Z * 0.7f, 23)));
 
-        var (d, _) = Terraces(p.X, p.Z);
+        var (d, _) = Pit.Terraces(p.X, p.Z);
         var floor = d <= 0.5f && p.Y < 1.5f ? Palette.YardGravel : Palette.BenchDust;
         var grain = Noise.Fractal(p.X * 0.22f, p.Z * 0.22f, 29, 2);
-        floor = MeshBuilder.Shade(Mix(floor, Palette.TyreTrack, MathF.Max(0f, grain) * 0.5f), 0.94f + (0.1f * grain));
+        floor = GroundTints.Rutted(floor, grain, 0.5f);
 
         var steep = 1f - n.Y;
-        return Mix(floor, stone, SmoothStep(0.12f, 0.4f, steep));
+        return GroundTints.Mix(floor, stone, TerracedPit.SmoothStep(0.12f, 0.4f, steep));
     }
 
     private static void BuildGround(Scene scene)
     {
         var root = scene.CreateObject("Ground");
         var builder = new MeshBuilder();
-        var patchWidth = GroundWidth / PatchesX;
-        var patchDepth = GroundDepth / PatchesZ;
-
-        // The shadow pass gets the same ground with shared corners (a sixth of the vertices) moved a
-        // little further from the sun, so the ground never shadows its own sunlit faces.
-        static Rgba NoColor(Vector3 p, Vector3 n) => Rgba.White;
-        var awayFromSun = Matrix4x4.CreateTranslation(SunDirection * 0.6f);
-
-        for (var pz = 0; pz < PatchesZ; pz++)
-        {
-            for (var px = 0; px < PatchesX; px++)
-            {
-                var origin = new Vector2(GroundWest + (px * patchWidth), GroundSouth + (pz * patchDepth));
-                var size = new Vector2(patchWidth, patchDepth);
-                var mesh = builder.Clear().AddHeightmap(origin, size, PatchCellsX, PatchCellsZ, GroundHeight, GroundColor, Shading.Flat).ToMesh($"Ground {px},{pz}");
-                var shadow = builder.Clear().AddHeightmap(origin, size, PatchCellsX, PatchCellsZ, GroundHeight, NoColor, Shading.Smooth, awayFromSun).ToMesh($"Ground shadow {px},{pz}");
-                scene.CreateObject($"Patch {px},{pz}", root).AddComponent<MeshRenderer>(r =>
-                {
-                    r.Mesh = mesh;
-                    r.ShadowMesh = shadow;
-                });
-            }
-        }
-
-        // The country: four coarse strips round the pit mesh, reaching a little under its edge and
-        // sunk a hand's width so the seam never shows. Too far off to cast shadows worth drawing.
-        const float Overlap = 2f;
-        var east = GroundWest + GroundWidth;
-        var north = GroundSouth + GroundDepth;
-        static float Country(float x, float z) => GroundHeight(x, z) - 0.3f;
-        ReadOnlySpan<(float X0, float Z0, float X1, float Z1)> strips =
-        [
-            (-CountryReach, north - Overlap, CountryReach, CountryReach),
-            (-CountryReach, -CountryReach, CountryReach, GroundSouth + Overlap),
-            (-CountryReach, GroundSouth, GroundWest + Overlap, north),
-            (east - Overlap, GroundSouth, CountryReach, north),
-        ];
-        foreach (var (x0, z0, x1, z1) in strips)
-        {
-            var size = new Vector2(x1 - x0, z1 - z0);
-            var cellsX = Math.Max(1, (int)MathF.Round(size.X / CountryCell));
-            var cellsZ = Math.Max(1, (int)MathF.Round(size.Y / CountryCell));
-            var mesh = builder.Clear().AddHeightmap(new Vector2(x0, z0), size, cellsX, cellsZ, Country, CountryColor, Shading.Flat).ToMesh("Country");
-            scene.CreateObject("Country", root).AddComponent<MeshRenderer>(r =>
-            {
-                r.Mesh = mesh;
-                r.CastShadows = false;
-            });
-        }
+        var patch = new Vector2(GroundWidth / PatchesX, GroundDepth / PatchesZ);
+        var cells = (PatchCellsX, PatchCellsZ);
+        TerrainMeshes.AddPatches(scene, root, builder, "Ground", new Vector2(GroundWest, GroundSouth), patch, (PatchesX, PatchesZ), cells, cells, GroundHeight, GroundColor, SunDirection);
+        TerrainMeshes.AddCountry(scene, root, builder, "Country", (GroundWest, GroundSouth, GroundWest + GroundWidth, GroundSouth + GroundDepth), CountryReach, GroundHeight, CountryColor);
     }
 
     private static Rgba CountryColor(Vector3 p, Vector3 n) =>
-        MeshBuilder.Shade(Mix(Palette.BenchDust, Palette.Scrub, Noise.Value(p.X * 0.01f, p.Z * 0.01f, 53) + 0.3f), 0.95f + (0.1f * Noise.Value(p.X * 0.05f, p.Z * 0.05f, 59)));
+        MeshBuilder.Shade(GroundTints.Mix(Palette.BenchDust, Palette.Scrub, Noise.Value(p.X * 0.01f, p.Z * 0.01f, 53) + 0.3f), 0.95f + (0.1f * Noise.Value(p.X * 0.05f, p.Z * 0.05f, 59)));
 
     private static void BuildYard(Scene scene)
     {
@@ -242,53 +149,22 @@ public static partial class ProvingGroundScene
         }
 
         // The site cabin: a shipping container with a door, windows and corner posts.
-        b.Clear()
-            .AddBox(new Vector3(6.06f, 2.6f, 2.44f), Palette.ContainerBlue, Matrix4x4.CreateTranslation(0f, 1.3f, 0f))
-            .AddBox(new Vector3(6.2f, 0.12f, 2.56f), Palette.ContainerTrim, Matrix4x4.CreateTranslation(0f, 2.64f, 0f))
-            .AddBox(new Vector3(0.95f, 2.05f, 0.06f), Palette.ContainerTrim, Matrix4x4.CreateTranslation(-1.6f, 1.08f, -1.24f))
+        SiteProps.AddContainer(b.Clear(), doorX: -1.6f)
             .AddBox(new Vector3(1.3f, 0.8f, 0.06f), Palette.WindowGlass, Matrix4x4.CreateTranslation(0.4f, 1.6f, -1.24f))
             .AddBox(new Vector3(1.3f, 0.8f, 0.06f), Palette.WindowGlass, Matrix4x4.CreateTranslation(2.1f, 1.6f, -1.24f));
-        for (var sx = -1; sx <= 1; sx += 2)
-        {
-            for (var sz = -1; sz <= 1; sz += 2)
-            {
-                b.AddBox(new Vector3(0.16f, 2.62f, 0.16f), Palette.ContainerTrim, Matrix4x4.CreateTranslation(sx * 2.98f, 1.31f, sz * 1.17f));
-            }
-        }
+        SiteProps.AddContainerPosts(b);
 
         Place(scene, root, "Cabin", b.ToMesh("Cabin"), new Vector3(14f, 0f, -14f), -20f);
 
-        // The fuel tank: a white drum lying on two saddles.
-        b.Clear()
-            .AddCylinder(1.05f, 4.2f, 20, Palette.TankWhite, transform: Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 1.55f, 0f))
-            .AddBox(new Vector3(0.3f, 0.7f, 1.8f), Palette.SteelGrey, Matrix4x4.CreateTranslation(-1.3f, 0.35f, 0f))
-            .AddBox(new Vector3(0.3f, 0.7f, 1.8f), Palette.SteelGrey, Matrix4x4.CreateTranslation(1.3f, 0.35f, 0f))
-            .AddBox(new Vector3(0.9f, 0.08f, 0.5f), Palette.BarrierRed, Matrix4x4.CreateTranslation(0f, 2.62f, 0f));
+        SiteProps.AddFuelTank(b.Clear());
         Place(scene, root, "Fuel tank", b.ToMesh("Fuel tank"), new Vector3(18.5f, 0f, -6f), 80f);
 
         // A roped fence keeping people off the foot of the north wall: posts and rope merged into one mesh.
-        b.Clear();
-        const int Posts = 6;
-        for (var i = 0; i < Posts; i++)
-        {
-            var x = -10f + (i * 4f);
-            b.AddCylinder(0.07f, 1.2f, 8, Palette.Timber, transform: Matrix4x4.CreateTranslation(x, 0.6f, 0f));
-            if (i < Posts - 1)
-            {
-                b.AddBox(new Vector3(4f, 0.04f, 0.04f), Palette.Rope, Matrix4x4.CreateTranslation(x + 2f, 0.95f, 0f));
-                b.AddBox(new Vector3(4f, 0.04f, 0.04f), Palette.Rope, Matrix4x4.CreateTranslation(x + 2f, 0.55f, 0f));
-            }
-        }
-
+        SiteProps.AddFence(b.Clear(), posts: 6, pitch: 4f, startX: -10f);
         Place(scene, root, "Fence", b.ToMesh("Fence"), new Vector3(-2f, 0f, 12.5f), 0f);
 
-        // Traffic cones: an orange body with a white band, on a square foot.
-        b.Clear()
-            .AddBox(new Vector3(0.42f, 0.05f, 0.42f), MeshBuilder.Shade(Palette.ConeOrange, 0.8f), Matrix4x4.CreateTranslation(0f, 0.025f, 0f))
-            .AddCylinder(0.17f, 0.115f, 0.3f, 14, Palette.ConeOrange, caps: false, transform: Matrix4x4.CreateTranslation(0f, 0.2f, 0f))
-            .AddCylinder(0.115f, 0.085f, 0.18f, 14, Palette.ReflectiveWhite, caps: false, transform: Matrix4x4.CreateTranslation(0f, 0.44f, 0f))
-            .AddCylinder(0.085f, 0.02f, 0.25f, 14, Palette.ConeOrange, transform: Matrix4x4.CreateTranslation(0f, 0.655f, 0f));
-        var cone = b.ToMesh("Cone");
+        // Traffic cones scattered round the floor.
+        var cone = SiteProps.AddCone(b.Clear()).ToMesh("Cone");
         ReadOnlySpan<Vector3> cones =
         [
             new(-16.5f, 0f, -5.5f), new(-9.5f, 0f, -5.5f), new(-3.5f, 0f, -4f), new(-3.5f, 0f, 4f),
@@ -300,18 +176,11 @@ public static partial class ProvingGroundScene
         }
 
         // Concrete barriers in red and white, so drivers see the edge of the ramp lane.
-        var stripes = new Material("Barrier stripes")
-        {
-            Texture = TexturePatterns.Stripes(64, 3, Palette.BarrierRed, Palette.ReflectiveWhite),
-            TextureScale = new Vector2(0.7f, 0.7f),
-        };
-        b.Clear().AddCylinder(0.42f, 0.17f, 0.85f, 4, Rgba.White, shading: Shading.Flat, transform:
-            Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateScale(1f, 1f, 3.4f) * Matrix4x4.CreateTranslation(0f, 0.425f, 0f));
-        var barrier = b.ToMesh("Barrier");
+        var stripes = SiteProps.BarrierStripes();
+        var barrier = SiteProps.AddBarrier(b.Clear()).ToMesh("Barrier");
         for (var i = 0; i < 4; i++)
         {
-            var item = Place(scene, root, "Barrier", barrier, new Vector3(-6.5f, 0f, -9f + (i * 2.1f)), 0f);
-            item.GetComponent<MeshRenderer>()!.Material = stripes;
+            Place(scene, root, "Barrier", barrier, new Vector3(-6.5f, 0f, -9f + (i * 2.1f)), 0f, stripes);
         }
     }
 
@@ -398,54 +267,25 @@ public static partial class ProvingGroundScene
     {
         // Late-afternoon sun from the west: it rakes across the north wall, lights the east wall full on
         // and leaves the west wall in shade; shadows fall towards the east.
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.LookAt(SunDirection);
-        sun.AddComponent<SunLight>(s =>
-        {
-            s.Color = Palette.Sunlight;
-            s.Intensity = 1.1f;
-            s.SkyAmbient = Palette.SkyLight;
-            s.GroundAmbient = Palette.GroundBounce;
-            s.SkyColor = Palette.SkyZenith;
-            s.FogColor = Palette.Haze;
-            s.FogStart = 80f;
-            s.FogEnd = 420f;
-        });
-
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = MainCamera.Tag;
+        SceneLighting.AddSun(scene, SunDirection, intensity: 1.1f, fogStart: 80f, fogEnd: 420f);
+        var camera = SceneLighting.AddMainCamera(scene, fieldOfView: 55f, nearClip: 0.2f, farClip: 600f);
         camera.Transform.Position = new Vector3(-3f, 12.5f, -25f);
         camera.Transform.LookAt(new Vector3(2f, 0f, 2.5f));
-        camera.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 55f;
-            c.NearClip = 0.2f;
-            c.FarClip = 600f;
-        });
 
         // Dust lifting off the rock heap and drifting north-east on a light wind.
-        var dust = scene.CreateObject("Heap dust");
-        dust.Transform.Position = new Vector3(13f, 0.6f, 8f);
-        var emitter = dust.AddComponent<ParticleEmitter>(e =>
+        SiteProps.AddDriftingDust(scene, null, "Heap dust", new Vector3(13f, 0.6f, 8f), e =>
         {
             e.Capacity = 96;
             e.Seed = 7;
             e.Rate = 7f;
-            e.LifetimeMin = 4f;
-            e.LifetimeMax = 7f;
             e.SpeedMin = 0.3f;
             e.SpeedMax = 0.9f;
             e.Spread = 55f;
             e.ShapeRadius = 3f;
             e.Gravity = new Vector3(0.35f, 0.06f, 0.2f);
-            e.Drag = 0.25f;
             e.StartSize = 1.4f;
             e.EndSize = 4.5f;
-            e.StartColor = Palette.DustPuff;
-            e.EndColor = Palette.DustFaded;
-            e.FadeIn = 0.2f;
         });
-        emitter.Prewarm(6f);
 
         var canvas = Ui.CreateCanvas(scene, "Canvas");
         var label = Ui.CreateElement(canvas.SceneObject, "Label", Ui.TopLeft, Ui.TopLeft, new Vector2(40f, -40f), new Vector2(330f, 64f), pivot: Ui.TopLeft);
@@ -459,14 +299,8 @@ public static partial class ProvingGroundScene
         text.Bold = true;
     }
 
-    private static SceneObject Place(Scene scene, SceneObject root, string name, Mesh mesh, Vector3 position, float yawDegrees)
-    {
-        var item = scene.CreateObject(name, root);
-        item.Transform.LocalPosition = position;
-        item.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
-        item.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
-        return item;
-    }
+    private static SceneObject Place(Scene scene, SceneObject root, string name, Mesh mesh, Vector3 position, float yawDegrees, Material? material = null) =>
+        SiteProps.Place(scene, root, name, mesh, position, yawDegrees, material);
 
-    private static float Jitter(Random random, float amount) => (float)((random.NextDouble() * 2.0) - 1.0) * amount;
+    private static float Jitter(Random random, float amount) => SiteProps.Jitter(random, amount);
 }

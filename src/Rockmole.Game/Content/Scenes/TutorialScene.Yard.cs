@@ -5,6 +5,7 @@ using Rockmole.Engine.Scenes;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Models;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Content.Scenes;
@@ -39,28 +40,10 @@ public static partial class TutorialScene
 
     private static VehicleCamera BuildSkyAndCamera(Scene scene)
     {
-        scene.CreateObject("Sun").AddComponent<SunLight>(s =>
-        {
-            s.Color = Palette.Sunlight;
-            s.Intensity = 1.1f;
-            s.SkyAmbient = Palette.SkyLight;
-            s.GroundAmbient = Palette.GroundBounce;
-            s.SkyColor = Palette.SkyZenith;
-            s.FogColor = Palette.Haze;
-            s.FogStart = 70f;
-            s.FogEnd = 360f;
-        }).Transform.LookAt(SunFrom);
-
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = MainCamera.Tag;
+        SceneLighting.AddSun(scene, SunFrom, intensity: 1.1f, fogStart: 70f, fogEnd: 360f);
+        var camera = SceneLighting.AddMainCamera(scene, fieldOfView: 55f, nearClip: 0.2f, farClip: 500f);
         camera.Transform.Position = ExcavatorStart + new Vector3(0f, 7f, -13f);
         camera.Transform.LookAt(ExcavatorStart + new Vector3(0f, 2f, 0f));
-        camera.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 55f;
-            c.NearClip = 0.2f;
-            c.FarClip = 500f;
-        });
         return camera.AddComponent<VehicleCamera>(c =>
         {
             c.Mode = VehicleCameraMode.SmoothFollow;
@@ -131,12 +114,7 @@ public static partial class TutorialScene
 
         Place(root, "Markings", b.ToMesh("Markings"), Vector3.Zero, 0f).CastShadows = false;
 
-        var cone = b.Clear()
-            .AddBox(new Vector3(0.42f, 0.05f, 0.42f), MeshBuilder.Shade(Palette.ConeOrange, 0.8f), Matrix4x4.CreateTranslation(0f, 0.025f, 0f))
-            .AddCylinder(0.17f, 0.115f, 0.3f, 14, Palette.ConeOrange, caps: false, transform: Matrix4x4.CreateTranslation(0f, 0.2f, 0f))
-            .AddCylinder(0.115f, 0.085f, 0.18f, 14, Palette.ReflectiveWhite, caps: false, transform: Matrix4x4.CreateTranslation(0f, 0.44f, 0f))
-            .AddCylinder(0.085f, 0.02f, 0.25f, 14, Palette.ConeOrange, transform: Matrix4x4.CreateTranslation(0f, 0.655f, 0f))
-            .ToMesh("Cone");
+        var cone = SiteProps.AddCone(b.Clear()).ToMesh("Cone");
         for (var z = -24f; z <= -2f; z += 5.5f)
         {
             Place(root, "Cone", cone, new Vector3(-5.2f, 0f, z), 0f);
