@@ -38,19 +38,8 @@ public sealed record DesktopConfig
     public static DesktopConfig Load(string path, DiagnosticLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        string json;
-        try
+        if (!ConfigText.TryRead(path, log, "window settings", "using the defaults", out var json))
         {
-            if (!File.Exists(path))
-            {
-                return Defaults;
-            }
-
-            json = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not read the window settings in {path} ({LogText.Escape(ex.Message)}); using the defaults.");
             return Defaults;
         }
 

@@ -18,19 +18,8 @@ public static class LinksConfig
     public static GameLinks Load(string path, DiagnosticLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        string json;
-        try
+        if (!ConfigText.TryRead(path, log, "web links", "using the built-in ones", out var json))
         {
-            if (!File.Exists(path))
-            {
-                return GameLinks.Defaults;
-            }
-
-            json = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not read the web links in {path} ({LogText.Escape(ex.Message)}); using the built-in ones.");
             return GameLinks.Defaults;
         }
 

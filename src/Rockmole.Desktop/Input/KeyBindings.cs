@@ -139,19 +139,8 @@ public sealed class KeyBindings
     public static KeyBindings Load(string path, DiagnosticLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        string json;
-        try
+        if (!ConfigText.TryRead(path, log, "key bindings", "using the default keys", out var json))
         {
-            if (!File.Exists(path))
-            {
-                return Defaults;
-            }
-
-            json = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not read the key bindings in {path} ({ex.Message}); using the default keys.");
             return Defaults;
         }
 
