@@ -30,6 +30,8 @@ public sealed class UiSystem
     private Vector2 _scaledFor;
     private float _scaleFactor = 1f;
     private Vector2 _canvasSize = Canvas.ReferenceResolution;
+    private float _reservedTop;
+    private float _reservedBottom;
 
     internal UiSystem(GameEngine engine) => _engine = engine;
 
@@ -58,6 +60,24 @@ public sealed class UiSystem
             RefreshScale();
             return _canvasSize;
         }
+    }
+
+    /// <summary>
+    /// Reference units along the top of the window kept for something that draws over the game there
+    /// (an advert banner): canvases lay out below it, so their top-anchored elements move down and
+    /// nothing of theirs lies under the strip. 0 when nothing is reserved; never negative.
+    /// </summary>
+    public float ReservedTop
+    {
+        get => _reservedTop;
+        set => _reservedTop = value > 0f && float.IsFinite(value) ? value : 0f;
+    }
+
+    /// <summary>The same along the bottom of the window.</summary>
+    public float ReservedBottom
+    {
+        get => _reservedBottom;
+        set => _reservedBottom = value > 0f && float.IsFinite(value) ? value : 0f;
     }
 
     /// <summary>The canvases on screen, in draw order.</summary>

@@ -17,8 +17,8 @@ namespace Rockmole.Game.Content.Screens;
 /// </summary>
 public static partial class MissionScreen
 {
-    // Below the advert banner that runs along the top of the screen.
-    private const float TopRow = -170f;
+    // The top row's height from the top edge; an advert strip, when there is one, is kept clear of it by the canvas itself.
+    private const float TopRow = -74f;
 
     internal static readonly Rgba Plate = new(20, 28, 38, 190);
     internal static readonly Rgba Card = new(24, 32, 44, 236);
@@ -121,7 +121,7 @@ public static partial class MissionScreen
             m.WorldSize = 64f;
             m.RotateWithTarget = true;
         });
-        MinimapView.Create(canvas, "Minimap", map, Ui.TopRight, new Vector2(-350f, -250f), new Vector2(240f, 240f));
+        MinimapView.Create(canvas, "Minimap", map, Ui.TopRight, new Vector2(-350f, TopRow - 80f), new Vector2(240f, 240f));
         return map;
     }
 
