@@ -20,6 +20,9 @@ namespace Rockmole.Engine.UI;
 /// </remarks>
 public sealed class UiSystem
 {
+    /// <summary>The height of a key badge (<see cref="ActionBadge"/>), in reference units.</summary>
+    public const float BadgeHeight = 38f;
+
     private readonly GameEngine _engine;
     private readonly List<Canvas> _canvases = [];
     private readonly List<SteeringWheel> _wheels = [];
@@ -98,13 +101,21 @@ public sealed class UiSystem
     /// Fills <paramref name="into"/> (cleared first) with every graphic to draw this frame, back to
     /// front: active and enabled, under an active canvas.
     /// </summary>
-    public void CollectDrawList(List<Graphic> into)
+    public void CollectDrawList(List<Graphic> into) => CollectDrawList(into, null);
+
+    /// <summary>
+    /// The draw list, and into <paramref name="badges"/> (cleared first) a key badge for each action
+    /// of a drawn control that has a label for the device used last (<see cref="InputState.Labels"/>),
+    /// each placed in the draw order right after its control and everything on it.
+    /// </summary>
+    public void CollectDrawList(List<Graphic> into, List<ActionBadge>? badges)
     {
         into.Clear();
+        badges?.Clear();
         SortCanvases();
         for (var i = 0; i < _canvases.Count; i++)
         {
-            Collect(_canvases[i].SceneObject, into);
+            Collect(_canvases[i].SceneObject, into, badges);
         }
     }
 
@@ -270,7 +281,7 @@ public sealed class UiSystem
         return null;
     }
 
-    private static void Collect(SceneObject item, List<Graphic> into)
+    private void Collect(SceneObject item, List<Graphic> into, List<ActionBadge>? badges)
     {
         if (!item.ActiveInHierarchy)
         {
@@ -291,8 +302,37 @@ public sealed class UiSystem
             var child = transform.GetChild(i).SceneObject;
             if (child.GetComponent<Canvas>() is null)
             {
-                Collect(child, into);
+                Collect(child, into, badges);
             }
+        }
+
+        if (badges is not null && item.GetComponent<Selectable>() is { IsActiveAndEnabled: true } control)
+        {
+            AddBadges(control, into.Count, badges);
+        }
+    }
+
+    private void AddBadges(Selectable control, int drawAfter, List<ActionBadge> badges)
+    {
+        var labels = _engine.Input.Labels;
+        UiRect rect = default;
+        var measured = false;
+        for (var i = 0; i < control.BadgeCount; i++)
+        {
+            var (action, anchor, inset) = control.BadgeAt(i);
+            var label = labels.For(action);
+            if (label.Length == 0)
+            {
+                continue;
+            }
+
+            if (!measured)
+            {
+                rect = control.RectTransform.Rect;
+                measured = true;
+            }
+
+            badges.Add(new ActionBadge(control, label, (rect.PointAt(anchor) + inset) * ScaleFactor, drawAfter));
         }
     }
 

@@ -21,7 +21,8 @@ public static partial class MissionScreen
     private const float TopRow = -74f;
 
     internal static readonly Rgba Plate = new(20, 28, 38, 190);
-    internal static readonly Rgba Card = new(24, 32, 44, 236);
+    // Solid, so nothing of the screen under a panel (the task line) shows through its card.
+    internal static readonly Rgba Card = new(24, 32, 44);
     internal static readonly Rgba Amber = new(255, 196, 64);
     internal static readonly Rgba Ink = new(24, 28, 34);
     internal static readonly Rgba Go = new(86, 190, 104);
