@@ -87,6 +87,7 @@ internal sealed class DesktopHost
             }
 
             _input = new InputBridge(KeyBindings.Load(Path.Combine(_paths.ConfigDirectory, KeyBindings.FileName), _log));
+            _input.PublishLabels(_engine.Input.Labels);
             fonts = FontCatalog.Load(_log);
             ui = new UiRenderer(_engine, fonts, _log, _scene);
             return Loop(ui);

@@ -78,6 +78,14 @@ internal static class Program
                 log.Info("Autoplay: the autopilot plays the mission levels through the on-screen controls.");
             }
 
+            // A run that starts past the boot scene skips its consent step, which is what starts the
+            // adverts; with consent already given, they start here as that step would have started them.
+            if (options.Scene != SceneIndex.Boot && services.HouseAdverts is { } adverts
+                && services.Engine.Settings.GetInt(SettingsKeys.UserConsent) == 1)
+            {
+                adverts.Initialize(consentGiven: true);
+            }
+
             engine.Scenes.LoadNow(options.Scene);
 
             return new DesktopHost(options, engine, paths, log).Run();

@@ -51,6 +51,23 @@ public sealed class KeyBindingsTests : IDisposable
         Assert.Equal(KeyBindings.Defaults.KeysFor(ControlActions.Brake), bindings.KeysFor(ControlActions.Brake));
     }
 
+    /// <summary>A control's badge names the first key of its action in the bindings in use.</summary>
+    [Theory]
+    [InlineData("{}", ControlActions.Accelerate, "W")]
+    [InlineData("{}", ControlActions.DriveCraneToggle, "Space")]
+    [InlineData("{ \"Accelerate\": [\"Up\", \"W\"] }", ControlActions.Accelerate, "\u2191")]
+    [InlineData("{ \"Gear\": [\"D7\"] }", ControlActions.Gear, "7")]
+    [InlineData("{ \"Gear\": [\"Keypad5\"] }", ControlActions.Gear, "Num 5")]
+    [InlineData("{ \"Camera\": [\"LeftShift\"] }", ControlActions.Camera, "L Shift")]
+    [InlineData("{ \"Camera\": [\"Slash\"] }", ControlActions.Camera, "/")]
+    [InlineData("{ \"Camera\": [] }", ControlActions.Camera, "")]
+    public void A_badge_names_the_first_key_bound_to_its_action(string json, string action, string label)
+    {
+        Assert.True(KeyBindings.TryParse(json, out var bindings, out var problem), problem);
+
+        Assert.Equal(label, bindings.LabelFor(action));
+    }
+
     [Theory]
     [InlineData("{ \"Accelerate\": [\"W\" ", "not valid JSON on line 1")]
     [InlineData("[\"W\"]", "one JSON object")]

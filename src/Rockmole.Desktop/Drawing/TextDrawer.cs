@@ -63,6 +63,26 @@ internal sealed unsafe class TextDrawer
         }
     }
 
+    /// <summary>The width <paramref name="text"/> takes on one line (its longest line when it has breaks).</summary>
+    public float Measure(string text, float fontSize, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text) || !(fontSize > 0f))
+        {
+            return 0f;
+        }
+
+        var font = _fonts.Get(bold, fontSize * PixelDensity);
+        var size = DrawSize(font, fontSize);
+        BreakLines(text, font, size, _fonts.Spacing(font, size), float.PositiveInfinity);
+        var widest = 0f;
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            widest = MathF.Max(widest, _lines[i].Width);
+        }
+
+        return widest;
+    }
+
     /// <summary>Draws one line of <paramref name="text"/> with its centre at <paramref name="centre"/> (y down).</summary>
     public void DrawCentred(string text, Vector2 centre, float fontSize, Color colour, bool bold = false) =>
         Draw(text, new Rectangle(centre.X, centre.Y, 0, 0), fontSize, 0.5f, 0.5f, colour, bold);

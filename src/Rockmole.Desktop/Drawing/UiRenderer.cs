@@ -31,6 +31,9 @@ internal sealed class UiRenderer : IDisposable
     private static readonly Color Veil = new(10, 16, 24, 150);
     private static readonly Color CardColour = new(20, 28, 38, 225);
     private static readonly Color Accent = new(255, 196, 64, 255);
+    private static readonly Color BadgeFill = new(18, 24, 32, 225);
+    private static readonly Color BadgeRim = new(255, 255, 255, 150);
+    private static readonly Color BadgeText = new(245, 246, 248, 255);
 
     private readonly GameEngine _engine;
     private readonly TextDrawer _text;
@@ -39,6 +42,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly MinimapDrawer _maps;
     private readonly SceneRenderer? _scene;
     private readonly List<Graphic> _drawList = [];
+    private readonly List<ActionBadge> _badges = [];
     private Selectable? _hovered;
 
     /// <param name="scene">The 3D renderer whose minimap pictures the map views show; null draws them empty.</param>
@@ -63,12 +67,20 @@ internal sealed class UiRenderer : IDisposable
         _text.PixelDensity = density;
         _icons.PixelDensity = density;
 
-        _engine.Ui.CollectDrawList(_drawList);
+        _engine.Ui.CollectDrawList(_drawList, _badges);
         _hovered = FindHovered(viewHeight);
         var scale = _engine.Ui.ScaleFactor;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var graphic in _drawList)
+        var badge = 0;
+        for (var drawn = 0; drawn < _drawList.Count; drawn++)
         {
+            // A control's badges come right after it and everything on it.
+            for (; badge < _badges.Count && _badges[badge].DrawAfter <= drawn; badge++)
+            {
+                DrawBadge(_badges[badge], viewHeight, scale);
+            }
+
+            var graphic = _drawList[drawn];
             var look = LookOf(graphic, viewHeight);
             switch (graphic)
             {
@@ -82,6 +94,11 @@ internal sealed class UiRenderer : IDisposable
                     _maps.Draw(map, _scene, viewHeight, scale);
                     break;
             }
+        }
+
+        for (; badge < _badges.Count; badge++)
+        {
+            DrawBadge(_badges[badge], viewHeight, scale);
         }
 
         Raylib.EndBlendMode();
@@ -244,6 +261,22 @@ internal sealed class UiRenderer : IDisposable
 
         _shapes.RoundedRect(panel, radius, colour);
     }
+
+    /// <summary>A key badge: the label on a dark pill, faded with its control when that is not interactable.</summary>
+    private void DrawBadge(in ActionBadge badge, int viewHeight, float scale)
+    {
+        var height = UiSystem.BadgeHeight * scale;
+        var fontSize = height * 0.62f;
+        var width = MathF.Max(height, _text.Measure(badge.Label, fontSize, bold: true) + (height * 0.6f));
+        var centre = new Vector2(badge.Centre.X, viewHeight - badge.Centre.Y);
+        var box = new Rectangle(centre.X - (width * 0.5f), centre.Y - (height * 0.5f), width, height);
+        var look = new Look(Disabled: !badge.Control.Interactable, Pressed: false, Hovered: false, Held: false, ControlBox: default);
+        _shapes.Pill(box, look.Apply(BadgeRim));
+        _shapes.Pill(Inset(box, MathF.Max(1f, 2f * scale)), look.Apply(BadgeFill));
+        _text.Draw(badge.Label, box, fontSize, 0.5f, 0.5f, look.Apply(badge.Control.IsHeld ? Accent : BadgeText), bold: true);
+    }
+
+    private static Rectangle Inset(Rectangle box, float by) => new(box.X + by, box.Y + by, box.Width - (2f * by), box.Height - (2f * by));
 
     /// <summary>An icon in its own colours times the image's colour, or, for a tinted sprite, in the tint.</summary>
     private void DrawSprite(string name, UiImage image, Rectangle box, Look look, float degrees)

@@ -91,6 +91,42 @@ internal sealed class InputBridge
         }
 
         _bindings = [.. byAction];
+        Bindings = bindings;
+    }
+
+    /// <summary>The bindings in use, which the controls' key badges name.</summary>
+    public KeyBindings Bindings { get; }
+
+    /// <summary>What a key badge shows for <paramref name="action"/> on the pad (<see cref="PadValue"/> has the same table).</summary>
+    public static string PadLabel(string action) => action switch
+    {
+        ControlActions.SteerLeft => "LS \u2190",
+        ControlActions.SteerRight => "LS \u2192",
+        ControlActions.Accelerate => "RT",
+        ControlActions.Brake => "LT",
+        ControlActions.MainArmUp => "RS \u2191",
+        ControlActions.MainArmDown => "RS \u2193",
+        ControlActions.ScoopUp => "RS \u2190",
+        ControlActions.ScoopDown => "RS \u2192",
+        ControlActions.BodyLeft => "LB",
+        ControlActions.BodyRight => "RB",
+        ControlActions.SmallArmUp => "D \u2191",
+        ControlActions.SmallArmDown => "D \u2193",
+        ControlActions.Gear => "A",
+        ControlActions.DriveCraneToggle => "B",
+        ControlActions.Camera => "Y",
+        ControlActions.Pause => "Start",
+        ControlActions.Back => "Back",
+        _ => string.Empty,
+    };
+
+    /// <summary>Gives the engine every action's key and pad labels, for the controls' badges; once, as the bindings do not change in a run.</summary>
+    public void PublishLabels(ActionLabels labels)
+    {
+        foreach (var action in Bindings.Actions)
+        {
+            labels.Set(action, Bindings.LabelFor(action), PadLabel(action));
+        }
     }
 
     /// <summary>The size the UI lays out in: raylib's screen size, the same space as its mouse and 2D drawing.</summary>
@@ -129,6 +165,7 @@ internal sealed class InputBridge
         FeedMouse(input, size.Y);
         var pad = FeedGamepad(input);
         FeedActions(input, pad);
+        NoteLastDevice(input.Labels, pad);
         Array.Clear(_tapped);
     }
 
@@ -264,6 +301,43 @@ internal sealed class InputBridge
         ControlActions.Back => Button(pad, EngineGamepadButton.Back),
         _ => 0f,
     };
+
+    /// <summary>
+    /// The badges name the keys until the pad is worked (a button, or a stick or trigger past the
+    /// dead zone), and the keys again once one goes down. The mouse changes nothing: it has no names.
+    /// </summary>
+    private void NoteLastDevice(ActionLabels labels, in GamepadState pad)
+    {
+        for (var i = 0; i < _wentDown.Length; i++)
+        {
+            if (_wentDown[i])
+            {
+                labels.LastDevice = InputDevice.Keyboard;
+                return;
+            }
+        }
+
+        if (pad.Connected && (AnyButton(pad) || Pushed(pad.LeftX) || Pushed(pad.LeftY) || Pushed(pad.RightX) || Pushed(pad.RightY)
+            || pad.LeftTrigger > DeadZone || pad.RightTrigger > DeadZone))
+        {
+            labels.LastDevice = InputDevice.Gamepad;
+        }
+    }
+
+    private static bool Pushed(float axis) => MathF.Abs(axis) > DeadZone;
+
+    private static bool AnyButton(in GamepadState pad)
+    {
+        foreach (var (_, button) in ButtonMap)
+        {
+            if (pad.IsDown(button))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>One direction of a stick or a trigger, with the dead zone cut out and the rest stretched to 0..1.</summary>
     private static float Stick(float amount) => amount <= DeadZone ? 0f : MathF.Min(1f, (amount - DeadZone) / (1f - DeadZone));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Rockmole.Engine.Input;
 using Rockmole.Engine.Services;
@@ -49,6 +50,51 @@ public sealed class KeyBindings
 
     /// <summary>The keys bound to <paramref name="action"/>; none for an unbound or unknown one.</summary>
     public IReadOnlyList<Key> KeysFor(string action) => _keys.TryGetValue(action, out var keys) ? keys : [];
+
+    /// <summary>What a key badge calls <paramref name="key"/>: the letter or figure, an arrow, or a short name.</summary>
+    public static string LabelOf(Key key) => key switch
+    {
+        >= Key.A and <= Key.Z => key.ToString(),
+        >= Key.D0 and <= Key.D9 => ((int)(key - Key.D0)).ToString(CultureInfo.InvariantCulture),
+        >= Key.Keypad0 and <= Key.Keypad9 => "Num " + ((int)(key - Key.Keypad0)).ToString(CultureInfo.InvariantCulture),
+        Key.Up => "\u2191",
+        Key.Down => "\u2193",
+        Key.Left => "\u2190",
+        Key.Right => "\u2192",
+        Key.Escape => "Esc",
+        Key.Backspace => "Bksp",
+        Key.Insert => "Ins",
+        Key.Delete => "Del",
+        Key.PageUp => "PgUp",
+        Key.PageDown => "PgDn",
+        Key.LeftShift => "L Shift",
+        Key.RightShift => "R Shift",
+        Key.LeftControl => "L Ctrl",
+        Key.RightControl => "R Ctrl",
+        Key.LeftAlt => "L Alt",
+        Key.RightAlt => "R Alt",
+        Key.Minus => "-",
+        Key.Equals => "=",
+        Key.LeftBracket => "[",
+        Key.RightBracket => "]",
+        Key.Semicolon => ";",
+        Key.Apostrophe => "'",
+        Key.Comma => ",",
+        Key.Period => ".",
+        Key.Slash => "/",
+        Key.Backslash => "\\",
+        Key.Grave => "`",
+        Key.KeypadPlus => "Num +",
+        Key.KeypadMinus => "Num -",
+        Key.KeypadMultiply => "Num *",
+        Key.KeypadDivide => "Num /",
+        Key.KeypadEnter => "Num Enter",
+        Key.KeypadPeriod => "Num .",
+        _ => key.ToString(),
+    };
+
+    /// <summary>The badge label of <paramref name="action"/>: its first key's, or empty when it has no key.</summary>
+    public string LabelFor(string action) => KeysFor(action) is [var first, ..] ? LabelOf(first) : string.Empty;
 
     /// <summary>
     /// Reads a bindings file's text over the defaults. False, with what is wrong in plain words, for

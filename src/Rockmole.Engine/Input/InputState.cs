@@ -34,6 +34,9 @@ public sealed partial class InputState
     private GamepadState _previousGamepad;
     private Vector2 _screenSize = new(1920, 1080);
 
+    /// <summary>The words for each control action on the keyboard and the pad, for the controls' key badges.</summary>
+    public ActionLabels Labels { get; } = new();
+
     /// <summary>The window's drawable size in pixels; the UI scales to it.</summary>
     public Vector2 ScreenSize
     {

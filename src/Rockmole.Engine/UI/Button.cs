@@ -39,6 +39,11 @@ public sealed class Button : Selectable
         return true;
     }
 
+    internal override int BadgeCount => 1;
+
+    // In the top-right corner, overlapping the edge a little, where a badge on an app icon would be.
+    internal override (string? Action, Vector2 Anchor, Vector2 Inset) BadgeAt(int index) => (Action, Vector2.One, new Vector2(-14f, -14f));
+
     internal override void ApplyActions(InputState input, float realDeltaTime)
     {
         if (Action is null)

@@ -20,8 +20,35 @@ public sealed class Canvas : Component
 
     public float ScaleFactor => Engine.Ui.ScaleFactor;
 
-    /// <summary>The canvas's size in reference units; the shorter way matches the window less than the reference.</summary>
-    public Vector2 Size => Engine.Ui.CanvasSize;
+    /// <summary>
+    /// Lays out over the whole window, strips reserved at its edges included. For what draws the
+    /// strips themselves (an advert banner); everything else keeps clear of them.
+    /// </summary>
+    public bool IgnoresReservedStrips { get; set; }
+
+    /// <summary>
+    /// The rect the canvas's elements lay out in, in reference units: the window, less the strips
+    /// reserved at the top and bottom (<see cref="UiSystem.ReservedTop"/>) unless the canvas ignores them.
+    /// </summary>
+    public UiRect LayoutRect
+    {
+        get
+        {
+            var ui = Engine.Ui;
+            var size = ui.CanvasSize;
+            if (IgnoresReservedStrips)
+            {
+                return new UiRect(0f, 0f, size.X, size.Y);
+            }
+
+            var bottom = MathF.Min(ui.ReservedBottom, size.Y);
+            var top = MathF.Min(ui.ReservedTop, size.Y - bottom);
+            return new UiRect(0f, bottom, size.X, size.Y - bottom - top);
+        }
+    }
+
+    /// <summary>The size of <see cref="LayoutRect"/>: the shorter way matches the window less than the reference.</summary>
+    public Vector2 Size => LayoutRect.Size;
 
     public RectTransform RectTransform => RectTransform.Of(SceneObject, ref _rect);
 

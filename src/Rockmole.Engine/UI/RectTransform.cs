@@ -11,7 +11,7 @@ namespace Rockmole.Engine.UI;
 /// </summary>
 /// <remarks>
 /// The parent rectangle is the nearest ancestor with a RectTransform, or the canvas. An object with a
-/// <see cref="Canvas"/> always covers the whole canvas. The scene Transform's position, rotation and
+/// <see cref="Canvas"/> covers its canvas's layout rect (the window less any reserved strips). The scene Transform's position, rotation and
 /// scale play no part in UI layout. Every UI component finds its object's RectTransform and adds a
 /// default one (centre anchors, 100 x 100) the first time it is asked, if there is none.
 /// </remarks>
@@ -77,9 +77,9 @@ public sealed class RectTransform : Component
     {
         get
         {
-            if (SceneObject.GetComponent<Canvas>() is not null)
+            if (SceneObject.GetComponent<Canvas>() is { } own)
             {
-                return CanvasRect;
+                return own.LayoutRect;
             }
 
             var parent = ParentRect();
@@ -95,7 +95,7 @@ public sealed class RectTransform : Component
     /// <summary>The element's rectangle in window pixels, origin bottom left, y up.</summary>
     public UiRect ScreenRect => Rect.Scaled(Engine.Ui.ScaleFactor);
 
-    private UiRect CanvasRect
+    private UiRect WholeCanvas
     {
         get
         {
@@ -135,9 +135,9 @@ public sealed class RectTransform : Component
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
             var item = t.SceneObject;
-            if (item.GetComponent<Canvas>() is not null)
+            if (item.GetComponent<Canvas>() is { } canvas)
             {
-                return CanvasRect;
+                return canvas.LayoutRect;
             }
 
             var rect = item.GetComponent<RectTransform>();
@@ -147,6 +147,6 @@ public sealed class RectTransform : Component
             }
         }
 
-        return CanvasRect;
+        return WholeCanvas;
     }
 }

@@ -81,6 +81,15 @@ public abstract class Selectable : Component
     /// <summary>Frame step 2, after the touches: follow this frame's control actions, if the control names any.</summary>
     internal abstract void ApplyActions(InputState input, float realDeltaTime);
 
+    /// <summary>How many action slots the control has; each named one gets a key badge (<see cref="ActionBadge"/>).</summary>
+    internal abstract int BadgeCount { get; }
+
+    /// <summary>
+    /// Badge <paramref name="index"/>: the action it names (null for none), the point of the control's
+    /// rect its centre starts from (0..1 each way) and the reference units it moves in from there.
+    /// </summary>
+    internal abstract (string? Action, Vector2 Anchor, Vector2 Inset) BadgeAt(int index);
+
     /// <summary>An action takes hold, as a touch going down would; false when the control cannot be pressed now.</summary>
     private protected bool TryHoldByAction()
     {

@@ -53,6 +53,22 @@ public sealed class Slider : Selectable
     /// <summary>The handle's colour; drawn only.</summary>
     public Rgba HandleColor { get; set; } = Rgba.White;
 
+    internal override int BadgeCount => 2;
+
+    /// <summary>Inside each end of the track, the increasing action at the end the value grows to.</summary>
+    internal override (string? Action, Vector2 Anchor, Vector2 Inset) BadgeAt(int index)
+    {
+        const float In = 30f;
+        var (far, near, inward) = Direction switch
+        {
+            FillDirection.RightToLeft => (new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(In, 0f)),
+            FillDirection.BottomToTop => (new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, -In)),
+            FillDirection.TopToBottom => (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, In)),
+            _ => (new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-In, 0f)),
+        };
+        return index == 0 ? (IncreaseAction, far, inward) : (DecreaseAction, near, -inward);
+    }
+
     public void SetValueWithoutNotify(float value) => SetValue(value, notify: false);
 
     /// <summary>The value a touch at <paramref name="screenPosition"/> would give.</summary>

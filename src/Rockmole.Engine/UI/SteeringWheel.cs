@@ -55,6 +55,12 @@ public sealed class SteeringWheel : Selectable
     /// <summary>The control action that turns the wheel right, or null.</summary>
     public string? RightAction { get; set; }
 
+    internal override int BadgeCount => 2;
+
+    /// <summary>On the rim at each side, the way that side steers.</summary>
+    internal override (string? Action, Vector2 Anchor, Vector2 Inset) BadgeAt(int index) =>
+        index == 0 ? (LeftAction, new Vector2(0f, 0.5f), new Vector2(34f, 0f)) : (RightAction, new Vector2(1f, 0.5f), new Vector2(-34f, 0f));
+
     /// <summary>The key or gamepad steering now in effect, -1..1, or null when none.</summary>
     public float? Input => _input;
 

@@ -20,6 +20,9 @@ namespace Rockmole.Engine.UI;
 /// </remarks>
 public sealed class UiSystem
 {
+    /// <summary>The height of a key badge (<see cref="ActionBadge"/>), in reference units.</summary>
+    public const float BadgeHeight = 38f;
+
     private readonly GameEngine _engine;
     private readonly List<Canvas> _canvases = [];
     private readonly List<SteeringWheel> _wheels = [];
@@ -30,6 +33,8 @@ public sealed class UiSystem
     private Vector2 _scaledFor;
     private float _scaleFactor = 1f;
     private Vector2 _canvasSize = Canvas.ReferenceResolution;
+    private float _reservedTop;
+    private float _reservedBottom;
 
     internal UiSystem(GameEngine engine) => _engine = engine;
 
@@ -60,6 +65,24 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// Reference units along the top of the window kept for something that draws over the game there
+    /// (an advert banner): canvases lay out below it, so their top-anchored elements move down and
+    /// nothing of theirs lies under the strip. 0 when nothing is reserved; never negative.
+    /// </summary>
+    public float ReservedTop
+    {
+        get => _reservedTop;
+        set => _reservedTop = value > 0f && float.IsFinite(value) ? value : 0f;
+    }
+
+    /// <summary>The same along the bottom of the window.</summary>
+    public float ReservedBottom
+    {
+        get => _reservedBottom;
+        set => _reservedBottom = value > 0f && float.IsFinite(value) ? value : 0f;
+    }
+
     /// <summary>The canvases on screen, in draw order.</summary>
     public IReadOnlyList<Canvas> Canvases
     {
@@ -78,13 +101,21 @@ public sealed class UiSystem
     /// Fills <paramref name="into"/> (cleared first) with every graphic to draw this frame, back to
     /// front: active and enabled, under an active canvas.
     /// </summary>
-    public void CollectDrawList(List<Graphic> into)
+    public void CollectDrawList(List<Graphic> into) => CollectDrawList(into, null);
+
+    /// <summary>
+    /// The draw list, and into <paramref name="badges"/> (cleared first) a key badge for each action
+    /// of a drawn control that has a label for the device used last (<see cref="InputState.Labels"/>),
+    /// each placed in the draw order right after its control and everything on it.
+    /// </summary>
+    public void CollectDrawList(List<Graphic> into, List<ActionBadge>? badges)
     {
         into.Clear();
+        badges?.Clear();
         SortCanvases();
         for (var i = 0; i < _canvases.Count; i++)
         {
-            Collect(_canvases[i].SceneObject, into);
+            Collect(_canvases[i].SceneObject, into, badges);
         }
     }
 
@@ -250,7 +281,7 @@ public sealed class UiSystem
         return null;
     }
 
-    private static void Collect(SceneObject item, List<Graphic> into)
+    private void Collect(SceneObject item, List<Graphic> into, List<ActionBadge>? badges)
     {
         if (!item.ActiveInHierarchy)
         {
@@ -271,8 +302,37 @@ public sealed class UiSystem
             var child = transform.GetChild(i).SceneObject;
             if (child.GetComponent<Canvas>() is null)
             {
-                Collect(child, into);
+                Collect(child, into, badges);
             }
+        }
+
+        if (badges is not null && item.GetComponent<Selectable>() is { IsActiveAndEnabled: true } control)
+        {
+            AddBadges(control, into.Count, badges);
+        }
+    }
+
+    private void AddBadges(Selectable control, int drawAfter, List<ActionBadge> badges)
+    {
+        var labels = _engine.Input.Labels;
+        UiRect rect = default;
+        var measured = false;
+        for (var i = 0; i < control.BadgeCount; i++)
+        {
+            var (action, anchor, inset) = control.BadgeAt(i);
+            var label = labels.For(action);
+            if (label.Length == 0)
+            {
+                continue;
+            }
+
+            if (!measured)
+            {
+                rect = control.RectTransform.Rect;
+                measured = true;
+            }
+
+            badges.Add(new ActionBadge(control, label, (rect.PointAt(anchor) + inset) * ScaleFactor, drawAfter));
         }
     }
 

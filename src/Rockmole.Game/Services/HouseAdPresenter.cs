@@ -44,9 +44,19 @@ public sealed class HouseAdPresenter : Component
         rect.AnchorMax = new Vector2(1f, top ? 1f : 0f);
         rect.Pivot = new Vector2(0.5f, top ? 1f : 0f);
         _banner.SetActive(true);
+
+        // The strip is the banner's own: every other canvas lays out beside it, never under it.
+        var ui = Engine.Ui;
+        ui.ReservedTop = top ? rect.SizeDelta.Y : 0f;
+        ui.ReservedBottom = top ? 0f : rect.SizeDelta.Y;
     }
 
-    internal void HideBanner() => _banner.SetActive(false);
+    internal void HideBanner()
+    {
+        _banner.SetActive(false);
+        Engine.Ui.ReservedTop = 0f;
+        Engine.Ui.ReservedBottom = 0f;
+    }
 
     internal void ShowInterstitial() => _interstitial.SetActive(true);
 
@@ -67,6 +77,7 @@ public sealed class HouseAdPresenter : Component
     protected override void Awake()
     {
         var canvas = Ui.CreateCanvas(SceneObject.Scene, "HouseAdCanvas", sortOrder: 1000);
+        canvas.IgnoresReservedStrips = true;
         canvas.Transform.SetParent(Transform, keepWorldPose: false);
         var root = canvas.SceneObject;
 
@@ -134,6 +145,12 @@ public sealed class HouseAdPresenter : Component
                 Layer.OnVideoReloaded();
             }
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        Engine.Ui.ReservedTop = 0f;
+        Engine.Ui.ReservedBottom = 0f;
     }
 
     private void ShowCountdown()

@@ -104,4 +104,35 @@ public sealed class RectLayoutTests
         rig.Input.ScreenSize = new Vector2(3840, 2160);
         Assert.Equal(new UiRect(3640, 1960, 200, 200), button.ScreenRect);
     }
+
+    /// <summary>A reserved strip takes its height off the top (or bottom) of every canvas but the one that draws it.</summary>
+    [Theory]
+    [InlineData(96f, 0f, 1080f - 96f - 100f, 540f - 48f - 50f, 0f, false)]
+    [InlineData(0f, 60f, 1080f - 100f, 540f + 30f - 50f, 60f, false)]
+    [InlineData(96f, 0f, 1080f - 100f, 540f - 50f, 0f, true)]
+    [InlineData(-20f, float.NaN, 1080f - 100f, 540f - 50f, 0f, false)]
+    [InlineData(2000f, 0f, -100f, -50f, 0f, false)]
+    public void A_reserved_strip_moves_the_layout_off_it(float top, float bottom, float topElementY, float centredY, float bottomElementY, bool ignores)
+    {
+        RectTransform high = null!, middle = null!, low = null!;
+        var rig = new UiRig(canvas =>
+        {
+            canvas.IgnoresReservedStrips = ignores;
+            var bar = Ui.CreateElement(canvas.SceneObject, "High", Ui.Top, Ui.Top, Vector2.Zero, new(100, 100), Ui.Top);
+            bar.AddComponent<Image>();
+            high = bar.GetComponent<RectTransform>()!;
+            middle = Ui.CreateElement(canvas.SceneObject, "Middle", Ui.Center, Ui.Center, Vector2.Zero, new(100, 100)).GetComponent<RectTransform>()!;
+            low = Ui.CreateElement(canvas.SceneObject, "Low", Ui.Bottom, Ui.Bottom, Vector2.Zero, new(100, 100), Ui.Bottom).GetComponent<RectTransform>()!;
+        });
+
+        rig.UiSystem.ReservedTop = top;
+        rig.UiSystem.ReservedBottom = bottom;
+
+        Assert.Equal(topElementY, high.Rect.Y);
+        Assert.Equal(centredY, middle.Rect.Y);
+        Assert.Equal(bottomElementY, low.Rect.Y);
+
+        // Touches find the elements where they are now drawn.
+        Assert.Equal(rig.UiSystem.ReservedTop > 0f && !ignores, rig.UiSystem.HitTest(new Vector2(960, 1075)) is null);
+    }
 }

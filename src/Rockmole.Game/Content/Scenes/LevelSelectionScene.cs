@@ -77,14 +77,15 @@ public static class LevelSelectionScene
             L.Label(tile.SceneObject, "Number", Ui.Center, new Vector2(0f, 18f), new Vector2(200f, 120f), (i + 1).ToString(CultureInfo.InvariantCulture), 100f, L.Cream, bold: true);
             L.Label(tile.SceneObject, "Caption", Ui.Bottom, new Vector2(0f, 30f), new Vector2(200f, 40f), "LEVEL", 28f, L.Muted, bold: true);
 
+            // A locked tile is shaded and carries its lock in the corner, so its number still reads beside it.
             var padlock = Ui.CreateStretched(tile.SceneObject, LockName(i));
             padlock.AddComponent<Image>(img =>
             {
-                img.Color = new Rgba(10, 14, 20, 190);
+                img.Color = new Rgba(10, 14, 20, 120);
                 img.CornerRadius = 24f;
                 img.RaycastTarget = false;
             });
-            Ui.CreateImage(padlock, "Icon", Ui.Center, new Vector2(0f, 6f), new Vector2(96f, 96f), new Sprite(Icons.Lock)).RaycastTarget = false;
+            Ui.CreateImage(padlock, "Icon", Ui.TopRight, new Vector2(-30f, -30f), new Vector2(52f, 52f), new Sprite(Icons.Lock)).RaycastTarget = false;
             locks[i] = padlock;
         }
 

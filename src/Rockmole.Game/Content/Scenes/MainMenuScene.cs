@@ -53,8 +53,8 @@ public static class MainMenuScene
             m.Exit_Panel_Enable = true;
         });
 
-        // The name and the main column on the left, clear of the banner strip at the top.
-        var column = Ui.CreateElement(canvas, "Column", Ui.Left, Ui.Left, new Vector2(420f, -40f), new Vector2(640f, 820f));
+        // The name and the main column on the left; the canvas keeps them clear of an advert strip.
+        var column = Ui.CreateElement(canvas, "Column", Ui.Left, Ui.Left, new Vector2(420f, 8f), new Vector2(640f, 820f));
         L.ShadowedLabel(column, "Title", Ui.Top, new Vector2(0f, -120f), new Vector2(700f, 150f), "ROCKMOLE", 128f, L.Amber);
         L.ShadowedLabel(column, "Tagline", Ui.Top, new Vector2(0f, -215f), new Vector2(700f, 56f), "Quarry machines at work", 40f, L.Cream);
 
@@ -69,10 +69,10 @@ public static class MainMenuScene
         L.TextButton(column, "Rate", Ui.Top, new Vector2(134f, -606f), small, "Rate us", L.Slate, L.Cream, Icons.Star, 32f)
             .OnClick.Add(() => menu.Buttons(GamePageCode));
 
-        var sound = L.IconButton(canvas, "Sound", Ui.TopRight, new Vector2(-250f, -170f), 120f, Icons.SoundOn, L.Slate);
+        var sound = L.IconButton(canvas, "Sound", Ui.TopRight, new Vector2(-250f, -74f), 120f, Icons.SoundOn, L.Slate);
         sound.OnClick.Add(() => menu.Buttons(SoundCode));
         menu.Sound_Button = sound.SceneObject;
-        var exit = L.IconButton(canvas, "Exit", Ui.TopRight, new Vector2(-100f, -170f), 120f, Icons.Close, L.Slate);
+        var exit = L.IconButton(canvas, "Exit", Ui.TopRight, new Vector2(-100f, -74f), 120f, Icons.Close, L.Slate);
         exit.OnClick.Add(() => menu.Buttons(ExitCode));
         menu.Exit_Button = exit.SceneObject.Transform.Parent!.SceneObject;
 

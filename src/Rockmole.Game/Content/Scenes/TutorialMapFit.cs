@@ -24,13 +24,19 @@ public sealed class TutorialMapFit : Component
     public float LeverReach = 310f;
 
     private RectTransform _rect = null!;
+    private Canvas? _canvas;
     private float _fittedHeight = -1f;
 
-    protected override void Awake() => _rect = SceneObject.GetComponent<RectTransform>()!;
+    protected override void Awake()
+    {
+        _rect = SceneObject.GetComponent<RectTransform>()!;
+        _canvas = _rect.Canvas;
+    }
 
     protected override void LateUpdate()
     {
-        var height = Engine.Ui.CanvasSize.Y;
+        // The canvas's own height: less than the window's while an advert strip is reserved.
+        var height = _canvas?.Size.Y ?? Engine.Ui.CanvasSize.Y;
         if (height == _fittedHeight)
         {
             return;

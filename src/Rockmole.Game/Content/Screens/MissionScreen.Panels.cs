@@ -12,11 +12,11 @@ public static partial class MissionScreen
 {
     private static (SceneObject Panel, Button Resume, Button Home, Button Restart) BuildPausePanel(SceneObject root)
     {
-        var (panel, card) = Panel(root, "Pause_Panel", "Paused", "The clock stops while you take a break.", new Vector2(900f, 520f));
-        var resume = CardButton(card, "Resume_Button", Icons.Play, "Resume", new Vector2(-250f, -140f), Go);
+        var (panel, card) = Panel(root, "Pause_Panel", "Paused", "The clock stops while you take a break.", new Vector2(1000f, 520f));
+        var resume = CardButton(card, "Resume_Button", Icons.Play, "Resume", new Vector2(-300f, -140f), Go);
         resume.Action = ControlActions.Pause;
         var home = CardButton(card, "Pause_Home_Button", Icons.Home, "Home", new Vector2(0f, -140f), Neutral);
-        var restart = CardButton(card, "Restart_Button", Icons.Restart, "Restart", new Vector2(250f, -140f), Neutral);
+        var restart = CardButton(card, "Restart_Button", Icons.Restart, "Restart", new Vector2(300f, -140f), Neutral);
         return (panel, resume, home, restart);
     }
 
@@ -28,9 +28,9 @@ public static partial class MissionScreen
             Ui.CreateImage(card, "Star", Ui.Center, new Vector2((i - 1) * 120f, 70f), new Vector2(104f, 104f), new Sprite(Icons.Star)).RaycastTarget = false;
         }
 
-        var next = CardButton(card, "Next_Button", Icons.Next, "Next level", new Vector2(-270f, -180f), Go);
+        var next = CardButton(card, "Next_Button", Icons.Next, "Next level", new Vector2(-300f, -180f), Go);
         var home = CardButton(card, "Complete_Home_Button", Icons.Home, "Home", new Vector2(0f, -180f), Neutral);
-        var replay = CardButton(card, "Replay_Button", Icons.Restart, "Replay", new Vector2(270f, -180f), Neutral);
+        var replay = CardButton(card, "Replay_Button", Icons.Restart, "Replay", new Vector2(300f, -180f), Neutral);
         panel.AddComponent<AdEnabling>(a =>
         {
             a.IsInterstitial = true;
@@ -42,8 +42,8 @@ public static partial class MissionScreen
     private static (SceneObject Panel, Button Home, Button Replay) BuildGameOverPanel(SceneObject root)
     {
         var (panel, card) = Panel(root, "GameOver_Panel", "Time's up!", "The shift ran out before the job was done.", new Vector2(900f, 520f));
-        var home = CardButton(card, "Over_Home_Button", Icons.Home, "Home", new Vector2(-140f, -140f), Neutral);
-        var replay = CardButton(card, "Over_Replay_Button", Icons.Restart, "Try again", new Vector2(140f, -140f), Go);
+        var home = CardButton(card, "Over_Home_Button", Icons.Home, "Home", new Vector2(-160f, -140f), Neutral);
+        var replay = CardButton(card, "Over_Replay_Button", Icons.Restart, "Try again", new Vector2(160f, -140f), Go);
         panel.AddComponent<AdEnabling>(a =>
         {
             a.IsInterstitial = true;
@@ -55,9 +55,9 @@ public static partial class MissionScreen
     private static (SceneObject Panel, Button Watch, Button Close) BuildOffer(SceneObject root)
     {
         var (panel, card) = Panel(root, "Rewarded_panel", "Out of time?", "Watch a short video and get five more minutes on the clock.", new Vector2(960f, 560f));
-        var watch = CardButton(card, "Watch_Button", Icons.Play, "Watch", new Vector2(-150f, -150f), Go);
+        var watch = CardButton(card, "Watch_Button", Icons.Play, "Watch", new Vector2(-160f, -150f), Go);
         watch.SceneObject.AddComponent<RewardedVideo>();
-        var close = CardButton(card, "Close_Button", Icons.Close, "No thanks", new Vector2(150f, -150f), Neutral);
+        var close = CardButton(card, "Close_Button", Icons.Close, "No thanks", new Vector2(160f, -150f), Neutral);
         return (panel, watch, close);
     }
 
@@ -81,15 +81,18 @@ public static partial class MissionScreen
         return (panel, card);
     }
 
-    /// <summary>A wide rounded button with an icon and a caption.</summary>
+    /// <summary>
+    /// A wide rounded button with an icon and a caption. The caption has the room between the icon and
+    /// a margin at the right edge, so the longest ("No thanks", "Next level") keeps clear of the edge.
+    /// </summary>
     private static Button CardButton(SceneObject card, string name, string icon, string caption, Vector2 at, Rgba plate)
     {
-        var button = Ui.CreateButton(card, name, Ui.Center, at, new Vector2(240f, 120f));
+        var button = Ui.CreateButton(card, name, Ui.Center, at, new Vector2(280f, 120f));
         var image = button.TargetGraphic!;
         image.Color = plate;
         image.CornerRadius = 28f;
-        Ui.CreateImage(button.SceneObject, "Icon", Ui.Left, new Vector2(50f, 0f), new Vector2(60f, 60f), new Sprite(icon, Ink)).RaycastTarget = false;
-        var label = Ui.CreateText(button.SceneObject, "Caption", Ui.Right, new Vector2(-82f, 0f), new Vector2(164f, 100f), caption, 30f);
+        Ui.CreateImage(button.SceneObject, "Icon", Ui.Left, new Vector2(48f, 0f), new Vector2(56f, 56f), new Sprite(icon, Ink)).RaycastTarget = false;
+        var label = Ui.CreateText(button.SceneObject, "Caption", Ui.Right, new Vector2(-106f, 0f), new Vector2(168f, 100f), caption, 28f);
         label.Bold = true;
         label.Color = Ink;
         label.RaycastTarget = false;

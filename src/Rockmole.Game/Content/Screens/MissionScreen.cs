@@ -17,11 +17,12 @@ namespace Rockmole.Game.Content.Screens;
 /// </summary>
 public static partial class MissionScreen
 {
-    // Below the advert banner that runs along the top of the screen.
-    private const float TopRow = -170f;
+    // The top row's height from the top edge; an advert strip, when there is one, is kept clear of it by the canvas itself.
+    private const float TopRow = -74f;
 
     internal static readonly Rgba Plate = new(20, 28, 38, 190);
-    internal static readonly Rgba Card = new(24, 32, 44, 236);
+    // Solid, so nothing of the screen under a panel (the task line) shows through its card.
+    internal static readonly Rgba Card = new(24, 32, 44);
     internal static readonly Rgba Amber = new(255, 196, 64);
     internal static readonly Rgba Ink = new(24, 28, 34);
     internal static readonly Rgba Go = new(86, 190, 104);
@@ -121,7 +122,7 @@ public static partial class MissionScreen
             m.WorldSize = 64f;
             m.RotateWithTarget = true;
         });
-        MinimapView.Create(canvas, "Minimap", map, Ui.TopRight, new Vector2(-350f, -250f), new Vector2(240f, 240f));
+        MinimapView.Create(canvas, "Minimap", map, Ui.TopRight, new Vector2(-350f, TopRow - 80f), new Vector2(240f, 240f));
         return map;
     }
 
