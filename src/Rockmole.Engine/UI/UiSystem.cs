@@ -26,6 +26,7 @@ public sealed class UiSystem
     private readonly List<Selectable> _controls = [];
     private Selectable[] _actionPass = new Selectable[16];
     private readonly List<PointerCapture> _captures = [];
+    private BackKeyTarget? _backTaken;
     private long _nextCanvasShown;
     private Vector2 _scaledFor;
     private float _scaleFactor = 1f;
@@ -194,6 +195,23 @@ public sealed class UiSystem
         }
 
         ProcessActions();
+        ProcessBackKey();
+    }
+
+    /// <summary>The shown <see cref="BackKeyTarget"/> drawn on top, which the back key would work now; or null.</summary>
+    public BackKeyTarget? TopBackKeyTarget()
+    {
+        SortCanvases();
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var target = TopTarget(_canvases[i].SceneObject);
+            if (target is not null)
+            {
+                return target;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>After the game's LateUpdate: wheels follow their key input or spring back.</summary>
@@ -228,6 +246,54 @@ public sealed class UiSystem
                 control.ApplyActions(input, dt);
             }
         }
+    }
+
+    /// <summary>After the actions: the back key goes to the target on top when it goes down, and lets go when it comes up.</summary>
+    private void ProcessBackKey()
+    {
+        var input = _engine.Input;
+        if (_backTaken is not null && !input.BackKeyHeld)
+        {
+            var taken = _backTaken;
+            _backTaken = null;
+            taken.Let();
+        }
+
+        if (input.BackKeyPressed && _backTaken is null)
+        {
+            var target = TopBackKeyTarget();
+            if (target is not null && target.Take())
+            {
+                _backTaken = target;
+            }
+        }
+    }
+
+    private static BackKeyTarget? TopTarget(SceneObject item)
+    {
+        if (!item.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        // The reverse of the draw order, as for hits: later siblings and children are on top.
+        var transform = item.Transform;
+        for (var i = transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = transform.GetChild(i).SceneObject;
+            if (child.GetComponent<Canvas>() is not null)
+            {
+                continue;
+            }
+
+            var found = TopTarget(child);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return item.GetComponent<BackKeyTarget>() is { IsActiveAndEnabled: true } target ? target : null;
     }
 
     private static Selectable? ControlOf(Graphic graphic)
