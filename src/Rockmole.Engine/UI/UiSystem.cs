@@ -237,15 +237,56 @@ public sealed class UiSystem
         _controls.CopyTo(_actionPass);
         var input = _engine.Input;
         var dt = _engine.Time.UnscaledDeltaTime;
+        var modal = TopModalCanvas();
         for (var i = 0; i < count; i++)
         {
             var control = _actionPass[i];
             _actionPass[i] = null!;
-            if (control.IsActiveAndEnabled)
+            if (!control.IsActiveAndEnabled)
             {
-                control.ApplyActions(input, dt);
+                continue;
+            }
+
+            if (modal >= 0 && _canvases.IndexOf(CanvasOf(control)!) < modal)
+            {
+                if (control.IsHeldByAction)
+                {
+                    control.Cancel();
+                }
+
+                continue;
+            }
+
+            control.ApplyActions(input, dt);
+        }
+    }
+
+    /// <summary>Draw-order index of the topmost shown modal canvas, or -1.</summary>
+    private int TopModalCanvas()
+    {
+        SortCanvases();
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            if (_canvases[i].Modal)
+            {
+                return i;
             }
         }
+
+        return -1;
+    }
+
+    private static Canvas? CanvasOf(Component item)
+    {
+        for (var t = item.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>After the actions: the back key goes to the target on top when it goes down, and lets go when it comes up.</summary>

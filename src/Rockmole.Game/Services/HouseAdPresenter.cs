@@ -179,6 +179,10 @@ public sealed class HouseAdPresenter : Component
         button.TargetGraphic!.Color = Amber;
         button.TargetGraphic.CornerRadius = 24f;
         button.OnClick.Add(onClick);
+
+        // Both cards close on the back key, as they do on their button; the video then pays nothing
+        // unless it has run to the end.
+        Ui.AnswerBackKey(button);
         var label = Ui.CreateText(button.SceneObject, "Caption", Ui.Center, Vector2.Zero, new Vector2(300, 90), caption, 40f);
         label.Color = Ink;
         label.Alignment = TextAlignment.MiddleCenter;

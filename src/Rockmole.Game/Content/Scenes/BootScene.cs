@@ -81,6 +81,10 @@ public static class BootScene
         var dialog = L.Veil(canvas, "Consent", L.VeilColor);
         var consent = dialog.AddComponent<UserConsent>(c => c.splash_screen = splash);
 
+        // Backing out of the dialog is declining it: without consent the game does not go on, so
+        // it closes, storing nothing, and asks again next time. Only OK gives consent.
+        Ui.AnswerBackKey(dialog, dialog.Engine.Application.Quit);
+
         var card = L.Card(dialog, "Card", Ui.Center, Vector2.Zero, new Vector2(1180f, 680f), L.SlateOpaque);
         L.Label(card, "Heading", Ui.Top, new Vector2(0f, -80f), new Vector2(1060f, 80f), "Welcome to Rockmole", 60f, L.Amber, bold: true);
         var body = L.Label(card, "Text", Ui.Center, new Vector2(0f, 20f), new Vector2(1060f, 360f), ConsentText, 37f, L.Cream, alignment: TextAlignment.TopLeft);

@@ -15,6 +15,9 @@ public static partial class MissionScreen
         var (panel, card) = Panel(root, "Pause_Panel", "Paused", "The clock stops while you take a break.", new Vector2(900f, 520f));
         var resume = CardButton(card, "Resume_Button", Icons.Play, "Resume", new Vector2(-250f, -140f), Go);
         resume.Action = ControlActions.Pause;
+
+        // The key that paused the level resumes it.
+        Ui.AnswerBackKey(resume);
         var home = CardButton(card, "Pause_Home_Button", Icons.Home, "Home", new Vector2(0f, -140f), Neutral);
         var restart = CardButton(card, "Restart_Button", Icons.Restart, "Restart", new Vector2(250f, -140f), Neutral);
         return (panel, resume, home, restart);
@@ -36,6 +39,10 @@ public static partial class MissionScreen
             a.IsInterstitial = true;
             a.DialogueBox = AdEnabling.TaskCompletePanel;
         });
+
+        // Every way out of a finished level goes somewhere else; none is a plain "back", so the key
+        // is kept from the pause button underneath and does nothing.
+        Ui.BlockBackKey(panel);
         return (panel, next, home, replay);
     }
 
@@ -49,6 +56,7 @@ public static partial class MissionScreen
             a.IsInterstitial = true;
             a.DialogueBox = AdEnabling.GameOverPanel;
         });
+        Ui.BlockBackKey(panel);
         return (panel, home, replay);
     }
 
@@ -58,6 +66,7 @@ public static partial class MissionScreen
         var watch = CardButton(card, "Watch_Button", Icons.Play, "Watch", new Vector2(-150f, -150f), Go);
         watch.SceneObject.AddComponent<RewardedVideo>();
         var close = CardButton(card, "Close_Button", Icons.Close, "No thanks", new Vector2(150f, -150f), Neutral);
+        Ui.AnswerBackKey(close);
         return (panel, watch, close);
     }
 
