@@ -71,7 +71,7 @@ public static partial class MissionScreen
     }
 
     /// <summary>A dimmed screen with a card in the middle: heading, a line of text, room for buttons below.</summary>
-    private static (SceneObject Panel, SceneObject Card) Panel(SceneObject root, string name, string heading, string line, Vector2 size)
+    internal static (SceneObject Panel, SceneObject Card) Panel(SceneObject root, string name, string heading, string line, Vector2 size)
     {
         var panel = Ui.CreateStretched(root, name);
         panel.AddComponent<Image>(i => i.Color = Dim);
@@ -91,7 +91,7 @@ public static partial class MissionScreen
     }
 
     /// <summary>A wide rounded button with an icon and a caption.</summary>
-    private static Button CardButton(SceneObject card, string name, string icon, string caption, Vector2 at, Rgba plate)
+    internal static Button CardButton(SceneObject card, string name, string icon, string caption, Vector2 at, Rgba plate)
     {
         var button = Ui.CreateButton(card, name, Ui.Center, at, new Vector2(240f, 120f));
         var image = button.TargetGraphic!;
