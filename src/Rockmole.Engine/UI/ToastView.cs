@@ -32,7 +32,7 @@ internal sealed class ToastView : Component
 
     protected internal override void Awake()
     {
-        _plate = Ui.CreateElement(SceneObject, "Toast", Ui.Bottom, Ui.Bottom, new Vector2(0f, 170f), new Vector2(1000f, 92f));
+        _plate = Ui.CreateElement(SceneObject, "Toast", Ui.Bottom, Ui.Bottom, new Vector2(0f, 170f), new Vector2(780f, 92f));
         _image = _plate.AddComponent<Image>(i =>
         {
             i.CornerRadius = 46f;

@@ -70,9 +70,9 @@ public static class ObjectiveScene
             a.TextComponent = objective;
         });
 
-        // In the corner the level selection keeps its own back button, and there from the first frame,
-        // so the way back does not wait for the card or the typing.
-        var back = L.TextButton(canvas, "Back_Button", Ui.BottomLeft, new Vector2(250f, 120f), new Vector2(340f, 110f), "Back", L.SlateSolid, L.Cream, Icons.ArrowLeft, 44f);
+        // In the corner where the level selection keeps its own (a little lower, clear of the card), and
+        // there from the first frame, so the way back does not wait for the card or the typing.
+        var back = L.TextButton(canvas, "Back_Button", Ui.BottomLeft, new Vector2(250f, 96f), new Vector2(340f, 110f), "Back", L.SlateSolid, L.Cream, Icons.ArrowLeft, 44f);
         back.OnClick.Add(screen.Objective_Back_btn_press);
         Ui.AnswerBackKey(back);
 

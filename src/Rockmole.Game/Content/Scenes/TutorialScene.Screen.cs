@@ -124,10 +124,10 @@ public static partial class TutorialScene
         layer.Modal = true;
         var (panel, card) = MissionScreen.Panel(layer.SceneObject, "Pause_Panel", "Paused", "The lesson waits while you take a break.", new Vector2(900f, 520f));
         panel.SetActive(true);
-        var resume = MissionScreen.CardButton(card, "Resume_Button", Icons.Play, "Resume", new Vector2(-140f, -140f), MissionScreen.Go);
+        var resume = MissionScreen.CardButton(card, "Resume_Button", Icons.Play, "Resume", new Vector2(-165f, -140f), MissionScreen.Go, 290f);
         resume.Action = ControlActions.Pause;
         Ui.AnswerBackKey(resume);
-        var home = MissionScreen.CardButton(card, "Menu_Button", Icons.Home, "Main menu", new Vector2(140f, -140f), MissionScreen.Neutral);
+        var home = MissionScreen.CardButton(card, "Menu_Button", Icons.Home, "Main menu", new Vector2(165f, -140f), MissionScreen.Neutral, 290f);
         layer.SceneObject.AddComponent<ButtonClickSound>();
         layer.SceneObject.SetActive(false);
 

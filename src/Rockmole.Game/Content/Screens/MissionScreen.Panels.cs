@@ -90,15 +90,16 @@ public static partial class MissionScreen
         return (panel, card);
     }
 
-    /// <summary>A wide rounded button with an icon and a caption.</summary>
-    internal static Button CardButton(SceneObject card, string name, string icon, string caption, Vector2 at, Rgba plate)
+    /// <summary>A wide rounded button with an icon and a caption (the caption has the width less the icon's room).</summary>
+    internal static Button CardButton(SceneObject card, string name, string icon, string caption, Vector2 at, Rgba plate, float width = 240f)
     {
-        var button = Ui.CreateButton(card, name, Ui.Center, at, new Vector2(240f, 120f));
+        var button = Ui.CreateButton(card, name, Ui.Center, at, new Vector2(width, 120f));
         var image = button.TargetGraphic!;
         image.Color = plate;
         image.CornerRadius = 28f;
         Ui.CreateImage(button.SceneObject, "Icon", Ui.Left, new Vector2(50f, 0f), new Vector2(60f, 60f), new Sprite(icon, Ink)).RaycastTarget = false;
-        var label = Ui.CreateText(button.SceneObject, "Caption", Ui.Right, new Vector2(-82f, 0f), new Vector2(164f, 100f), caption, 30f);
+        var captionWidth = width - 76f;
+        var label = Ui.CreateText(button.SceneObject, "Caption", Ui.Right, new Vector2(-captionWidth / 2f, 0f), new Vector2(captionWidth, 100f), caption, 30f);
         label.Bold = true;
         label.Color = Ink;
         label.RaycastTarget = false;

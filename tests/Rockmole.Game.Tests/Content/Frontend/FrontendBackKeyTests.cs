@@ -1,5 +1,6 @@
 using Rockmole.Engine.Input;
 using Rockmole.Game.Frontend;
+using Rockmole.Game.Services;
 using Rockmole.Game.Shared;
 using Rockmole.Testing;
 
@@ -48,6 +49,26 @@ public sealed class FrontendBackKeyTests
         Assert.False(host.Find("Exit_Panel").ActiveInHierarchy);
         Assert.False(host.Engine.Application.QuitRequested);
         Assert.DoesNotContain("ShowInterstitial", host.Ads.Calls);
+    }
+
+    [Fact]
+    public void The_advert_over_the_quit_dialog_closes_first_then_the_dialog()
+    {
+        var ads = new HouseAdvertising();
+        var host = new TestHost(new TestHostOptions { Advertising = ads });
+        ads.Attach(host.Engine);
+        ads.Initialize(consentGiven: true);
+        host.Boot(SceneIndex.MainMenu).RunFrames(2);
+        host.Click("Exit");
+        Assert.True(host.Find("Interstitial").ActiveInHierarchy && host.Find("Exit_Panel").ActiveInHierarchy);
+
+        host.TapKey(Key.Escape);
+        Assert.False(host.Find("Interstitial").ActiveInHierarchy);
+        Assert.True(host.Find("Exit_Panel").ActiveInHierarchy);
+
+        host.TapKey(Key.Escape);
+        Assert.False(host.Find("Exit_Panel").ActiveInHierarchy);
+        Assert.False(host.Engine.Application.QuitRequested);
     }
 
     [Fact]
