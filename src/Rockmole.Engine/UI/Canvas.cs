@@ -18,13 +18,6 @@ public sealed class Canvas : Component
     /// <summary>Higher draws on top and is hit first; equal orders go by which canvas was enabled first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>
-    /// While shown, keys and the pad work only the controls on this canvas and the ones above it: a
-    /// control on a canvas below lets go of an action hold (released, not clicked) and follows no
-    /// actions until the canvas is hidden. Touches are stopped, as always, by its own graphics.
-    /// </summary>
-    public bool Modal { get; set; }
-
     public float ScaleFactor => Engine.Ui.ScaleFactor;
 
     /// <summary>The canvas's size in reference units; the shorter way matches the window less than the reference.</summary>

@@ -57,6 +57,9 @@ public abstract class Selectable : Component
     /// <summary>The touch id holding the control, or <see cref="ActionHolder"/>.</summary>
     internal int? HeldBy { get; private set; }
 
+    /// <summary>Where the control came in the draw order when last numbered (while a modal panel is shown).</summary>
+    internal int DrawOrder { get; set; } = -1;
+
     internal bool CanBePressed => IsActiveAndEnabled && _interactable && HeldBy is null;
 
     internal void Press(in Touch touch)

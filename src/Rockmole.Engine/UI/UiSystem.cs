@@ -26,6 +26,7 @@ public sealed class UiSystem
     private readonly List<Selectable> _controls = [];
     private Selectable[] _actionPass = new Selectable[16];
     private readonly List<PointerCapture> _captures = [];
+    private readonly List<ModalPanel> _modals = [];
     private BackKeyTarget? _backTaken;
     private long _nextCanvasShown;
     private Vector2 _scaledFor;
@@ -237,7 +238,7 @@ public sealed class UiSystem
         _controls.CopyTo(_actionPass);
         var input = _engine.Input;
         var dt = _engine.Time.UnscaledDeltaTime;
-        var modal = TopModalCanvas();
+        var floor = _modals.Count > 0 ? NumberInDrawOrder() : -1;
         for (var i = 0; i < count; i++)
         {
             var control = _actionPass[i];
@@ -247,8 +248,9 @@ public sealed class UiSystem
                 continue;
             }
 
-            if (modal >= 0 && _canvases.IndexOf(CanvasOf(control)!) < modal)
+            if (control.DrawOrder < floor)
             {
+                // Under a modal panel: keys and the pad do not reach it, and a hold they had ends unclicked.
                 if (control.IsHeldByAction)
                 {
                     control.Cancel();
@@ -261,33 +263,66 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Draw-order index of the topmost shown modal canvas, or -1.</summary>
-    private int TopModalCanvas()
+    /// <summary>
+    /// Numbers the shown controls in draw order and returns the number of the topmost shown modal
+    /// panel (its own controls come after it). Only walked while a modal panel is shown.
+    /// </summary>
+    private int NumberInDrawOrder()
     {
+        for (var i = 0; i < _controls.Count; i++)
+        {
+            _controls[i].DrawOrder = -1;
+        }
+
         SortCanvases();
-        for (var i = _canvases.Count - 1; i >= 0; i--)
+        var counter = 0;
+        var floor = -1;
+        for (var i = 0; i < _canvases.Count; i++)
         {
-            if (_canvases[i].Modal)
-            {
-                return i;
-            }
+            Number(_canvases[i].SceneObject, ref counter, ref floor);
         }
 
-        return -1;
+        return floor;
     }
 
-    private static Canvas? CanvasOf(Component item)
+    private static void Number(SceneObject item, ref int counter, ref int floor)
     {
-        for (var t = item.Transform; t is not null; t = t.Parent)
+        if (!item.ActiveInHierarchy)
         {
-            if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
-            {
-                return canvas;
-            }
+            return;
         }
 
-        return null;
+        var order = counter++;
+        if (item.GetComponent<Selectable>() is { } control)
+        {
+            control.DrawOrder = order;
+        }
+
+        if (item.GetComponent<ModalPanel>() is { IsActiveAndEnabled: true })
+        {
+            floor = order;
+        }
+
+        var transform = item.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i).SceneObject;
+            if (child.GetComponent<Canvas>() is null)
+            {
+                Number(child, ref counter, ref floor);
+            }
+        }
     }
+
+    internal void Register(ModalPanel panel)
+    {
+        if (!_modals.Contains(panel))
+        {
+            _modals.Add(panel);
+        }
+    }
+
+    internal void Unregister(ModalPanel panel) => _modals.Remove(panel);
 
     /// <summary>After the actions: the back key goes to the target on top when it goes down, and lets go when it comes up.</summary>
     private void ProcessBackKey()

@@ -79,6 +79,7 @@ public sealed class HouseAdPresenter : Component
 
         _interstitial = Ui.CreateStretched(root, "Interstitial");
         _interstitial.AddComponent<Image>(i => i.Color = new Rgba(0, 0, 0, 170));
+        _interstitial.AddComponent<ModalPanel>();
         var card = Card(_interstitial, "InterstitialCard", new Vector2(1100, 620));
         Label(card, "Headline", "Rockmole", 96f, Amber, new Vector2(0, 150));
         Label(card, "Pitch", "Cut it. Drill it. Haul it.\nTen quarry jobs against the clock.", 44f, Rgba.White, new Vector2(0, -10));
@@ -87,6 +88,7 @@ public sealed class HouseAdPresenter : Component
 
         _video = Ui.CreateStretched(root, "RewardedVideo");
         _video.AddComponent<Image>(i => i.Color = new Rgba(0, 0, 0, 200));
+        _video.AddComponent<ModalPanel>();
         var screen = Card(_video, "VideoCard", new Vector2(1200, 700));
         Label(screen, "Sponsored", "A word from the quarry", 52f, Amber, new Vector2(0, 220));
         _countdown = Label(screen, "Countdown", string.Empty, 44f, Rgba.White, new Vector2(0, 40));

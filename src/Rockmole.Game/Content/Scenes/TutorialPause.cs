@@ -13,7 +13,7 @@ public sealed class TutorialPause : Component
     /// <summary>The pause button, hidden while the panel is up.</summary>
     public SceneObject PauseButton = null!;
 
-    /// <summary>The panel (its own modal canvas, so keys cannot work the lesson's controls under it).</summary>
+    /// <summary>The panel's canvas, shown while paused (the panel is modal, so keys cannot work the lesson's controls under it).</summary>
     public SceneObject Panel = null!;
 
     private float _resumeScale = 1f;

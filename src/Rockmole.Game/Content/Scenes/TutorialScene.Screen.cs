@@ -121,7 +121,6 @@ public static partial class TutorialScene
     private static TutorialPause BuildPausePanel(Scene scene, SceneObject pauseButton)
     {
         var layer = Ui.CreateCanvas(scene, "Pause canvas", sortOrder: 5);
-        layer.Modal = true;
         var (panel, card) = MissionScreen.Panel(layer.SceneObject, "Pause_Panel", "Paused", "The lesson waits while you take a break.", new Vector2(900f, 520f));
         panel.SetActive(true);
         var resume = MissionScreen.CardButton(card, "Resume_Button", Icons.Play, "Resume", new Vector2(-165f, -140f), MissionScreen.Go, 290f);

@@ -70,11 +70,15 @@ public static partial class MissionScreen
         return (panel, watch, close);
     }
 
-    /// <summary>A dimmed screen with a card in the middle: heading, a line of text, room for buttons below.</summary>
+    /// <summary>
+    /// A dimmed screen with a card in the middle: heading, a line of text, room for buttons below.
+    /// Modal: keys and the pad work its buttons only, not the controls of the level under it.
+    /// </summary>
     internal static (SceneObject Panel, SceneObject Card) Panel(SceneObject root, string name, string heading, string line, Vector2 size)
     {
         var panel = Ui.CreateStretched(root, name);
         panel.AddComponent<Image>(i => i.Color = Dim);
+        panel.AddComponent<ModalPanel>();
         var card = Ui.CreateElement(panel, "Card", Ui.Center, Ui.Center, Vector2.Zero, size);
         card.AddComponent<Image>(i =>
         {

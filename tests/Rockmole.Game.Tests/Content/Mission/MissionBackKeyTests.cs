@@ -1,4 +1,5 @@
 using Rockmole.Engine.Input;
+using Rockmole.Engine.UI;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
 
@@ -38,5 +39,35 @@ public sealed class MissionBackKeyTests
         string[] panels = ["Pause_Button", "Pause_Panel", "TaskComplete_Panel", "GameOver_Panel", "Rewarded_panel"];
         Assert.Equal(shownAfter, string.Join(' ', panels.Where(run.Shown)));
         Assert.Equal((SceneIndex.Mission, timeScale), (run.Host.Engine.Scenes.CurrentIndex, run.TimeScale));
+    }
+
+    [Fact]
+    public void Keys_do_not_reach_the_level_under_a_panel()
+    {
+        var run = new MissionRun(0);
+        var accelerator = run.Find("Accelerator").GetComponent<Button>()!;
+        run.Host.RunUntil(() => accelerator.IsActiveAndEnabled, 30, "the driving controls");
+        var input = run.Host.Engine.Input;
+
+        run.Host.Click("Pause_Button");
+        input.SetAction(ControlActions.Accelerate, true, 1f);
+        run.Host.RunFrames(3);
+        Assert.False(accelerator.IsPressed);
+        input.SetAction(ControlActions.Accelerate, false, 0f);
+        run.Host.Click("Resume_Button");
+        input.SetAction(ControlActions.Accelerate, true, 1f);
+        run.Host.RunFrames(3);
+        Assert.True(accelerator.IsPressed);
+        input.SetAction(ControlActions.Accelerate, false, 0f);
+
+        // P on a finished level's panel would pause it, and Resume would set the clock going behind the panel.
+        Canvas_Manager.Task_Complete = true;
+        run.Host.RunFrames(2);
+        input.SetAction(ControlActions.Pause, true, 1f);
+        run.Host.RunFrames(2);
+        input.SetAction(ControlActions.Pause, false, 0f);
+        run.Host.RunFrames(2);
+        Assert.False(run.Shown("Pause_Panel"));
+        Assert.Equal(0f, run.TimeScale);
     }
 }
