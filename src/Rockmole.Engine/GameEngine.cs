@@ -28,14 +28,15 @@ public sealed class GameEngine
         Settings = services.Settings;
         Advertising = services.Advertising;
         Analytics = services.Analytics;
-        Application = new ApplicationServices(Log, services.UrlLauncher ?? new ProcessUrlLauncher(Log));
+        Dispatcher = new MainThreadDispatcher(Log);
+        Application = new ApplicationServices(Log, services.UrlLauncher ?? new ProcessUrlLauncher(Log), Dispatcher.Post);
         Time = new GameTime();
         Sequences = new SequenceRunner(Time, Log);
         Lifecycle = new ComponentLifecycle(Log, Sequences);
-        Dispatcher = new MainThreadDispatcher(Log);
         Scenes = new SceneManager(this, Log);
         Input = new InputState();
         Ui = new UiSystem(this);
+        Toasts = new ToastBoard(this);
         Audio = new AudioSystem(Log);
         Physics = new PhysicsWorld(Log);
         AddFixedStepSystem(Physics);
@@ -63,6 +64,9 @@ public sealed class GameEngine
     public InputState Input { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>Short notices shown over whatever scene is up.</summary>
+    public ToastBoard Toasts { get; }
 
     public AudioSystem Audio { get; }
 

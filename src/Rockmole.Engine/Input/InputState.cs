@@ -61,6 +61,9 @@ public sealed partial class InputState
     /// <summary>The device's back key (Escape on the desktop, or the <see cref="ControlActions.Back"/> action) went down this frame.</summary>
     public bool BackKeyPressed => GetKeyDown(Key.Escape) || GetAction(ControlActions.Back).WentDown;
 
+    /// <summary>The back key (Escape, or the <see cref="ControlActions.Back"/> action) is held down in this frame.</summary>
+    public bool BackKeyHeld => GetKey(Key.Escape) || GetAction(ControlActions.Back).Held;
+
     public Touch GetTouch(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);

@@ -10,13 +10,19 @@ public sealed class ApplicationServices
 {
     private readonly DiagnosticLog _log;
     private readonly IUrlLauncher _launcher;
+    private readonly Action<Action> _toMainThread;
 
-    public ApplicationServices(DiagnosticLog log, IUrlLauncher launcher)
+    /// <param name="toMainThread">
+    /// Brings a launch failure reported from another thread to the main thread (the engine's
+    /// dispatcher); without it the failure is passed on where it was reported.
+    /// </param>
+    public ApplicationServices(DiagnosticLog log, IUrlLauncher launcher, Action<Action>? toMainThread = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(launcher);
         _log = log;
         _launcher = launcher;
+        _toMainThread = toMainThread ?? (action => action());
     }
 
     /// <summary>Set by <see cref="Quit"/>; the host checks it once per frame and closes the window.</summary>
@@ -24,18 +30,27 @@ public sealed class ApplicationServices
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Hands the address to the browser if it is a safe web link; returns whether it did.</summary>
-    public bool OpenUrl(string? address)
+    /// <summary>
+    /// Hands the address to the browser if it is a safe web link; returns whether it did. Whenever
+    /// the page does not open (refused here, or the browser could not be started) the reason is
+    /// logged and <paramref name="failed"/> runs on the main thread, at once or in a later frame.
+    /// </summary>
+    public bool OpenUrl(string? address, Action? failed = null)
     {
         if (!TryParseWebAddress(address, out var uri, out var reason))
         {
             var shown = address is null ? "(null)" : $"\"{LogText.Escape(address)}\"";
             _log.Error($"Refused to open the address {shown}: {reason}.");
+            failed?.Invoke();
             return false;
         }
 
-        _launcher.Launch(uri);
+        _launcher.Launch(uri, failed is null ? NoOne : () => _toMainThread(failed));
         return true;
+    }
+
+    private static void NoOne()
+    {
     }
 
     /// <summary>

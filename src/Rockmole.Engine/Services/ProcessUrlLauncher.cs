@@ -31,25 +31,50 @@ public sealed class ProcessUrlLauncher : IUrlLauncher
         _leadingArguments = [.. leadingArguments];
     }
 
-    public void Launch(Uri address)
+    public void Launch(Uri address, Action failed)
     {
         ArgumentNullException.ThrowIfNull(address);
+        ArgumentNullException.ThrowIfNull(failed);
 
         // Checked again here because openers happily run local files and other schemes.
         if (!address.IsAbsoluteUri || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {
             _log.Error($"Refused to open \"{LogText.Escape(address.OriginalString)}\": only http and https addresses are opened.");
+            failed();
             return;
         }
 
+        Process? process;
         try
         {
-            using var process = Process.Start(CreateStartInfo(address));
+            process = Process.Start(CreateStartInfo(address));
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or IOException or PlatformNotSupportedException)
         {
             _log.Error($"Could not open {address.AbsoluteUri} in the browser: {_program} did not start ({LogText.Escape(ex.Message)}).");
+            failed();
+            return;
         }
+
+        if (process is null)
+        {
+            return;
+        }
+
+        // The opener hands over to the browser and ends; it ends with an error when there is no
+        // browser to hand to (xdg-open, open), which the player would otherwise never learn of.
+        // Handler first: switching the events on after the opener has already ended raises it at once.
+        process.Exited += (_, _) =>
+        {
+            var code = process.ExitCode;
+            process.Dispose();
+            if (code != 0)
+            {
+                _log.Error($"Could not open {address.AbsoluteUri} in the browser: {_program} gave up (exit code {code}).");
+                failed();
+            }
+        };
+        process.EnableRaisingEvents = true;
     }
 
     /// <summary>What <see cref="Launch"/> runs: the opener, its fixed arguments, then the address.</summary>

@@ -68,6 +68,32 @@ public sealed class Button : Selectable
         }
     }
 
+    /// <summary>The back key went down with this button as its choice: pressed as by an action.</summary>
+    internal bool HoldForBackKey()
+    {
+        if (!TryHoldByAction(BackKeyHolder))
+        {
+            return false;
+        }
+
+        IsPressed = true;
+        OnPress.InvokeFor(this, nameof(OnPress));
+        return true;
+    }
+
+    /// <summary>The back key came up: released and clicked, unless something ended the hold first.</summary>
+    internal void LetGoOfBackKey()
+    {
+        if (!TryLetGoOfAction(BackKeyHolder))
+        {
+            return;
+        }
+
+        IsPressed = false;
+        OnRelease.InvokeFor(this, nameof(OnRelease));
+        OnClick.InvokeFor(this, nameof(OnClick));
+    }
+
     private protected override void HandlePress(Vector2 position)
     {
         IsPressed = true;

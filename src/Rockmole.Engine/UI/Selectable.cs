@@ -17,6 +17,9 @@ public abstract class Selectable : Component
     /// <summary>Stands in for a touch id while a control action holds the control; no real touch has it.</summary>
     internal const int ActionHolder = int.MinValue;
 
+    /// <summary>Stands in for a touch id while the back key holds the control (see <see cref="BackKeyTarget"/>).</summary>
+    internal const int BackKeyHolder = int.MinValue + 1;
+
     private RectTransform? _rect;
     private bool _interactable = true;
 
@@ -49,10 +52,13 @@ public abstract class Selectable : Component
     public bool IsHeld => HeldBy is not null;
 
     /// <summary>Held by a key or the gamepad rather than a touch.</summary>
-    public bool IsHeldByAction => HeldBy == ActionHolder;
+    public bool IsHeldByAction => HeldBy is ActionHolder or BackKeyHolder;
 
     /// <summary>The touch id holding the control, or <see cref="ActionHolder"/>.</summary>
     internal int? HeldBy { get; private set; }
+
+    /// <summary>Where the control came in the draw order when last numbered (while a modal panel is shown).</summary>
+    internal int DrawOrder { get; set; } = -1;
 
     internal bool CanBePressed => IsActiveAndEnabled && _interactable && HeldBy is null;
 
@@ -91,21 +97,21 @@ public abstract class Selectable : Component
     internal abstract (string? Action, Vector2 Anchor, Vector2 Inset) BadgeAt(int index);
 
     /// <summary>An action takes hold, as a touch going down would; false when the control cannot be pressed now.</summary>
-    private protected bool TryHoldByAction()
+    private protected bool TryHoldByAction(int holder = ActionHolder)
     {
         if (!CanBePressed)
         {
             return false;
         }
 
-        HeldBy = ActionHolder;
+        HeldBy = holder;
         return true;
     }
 
-    /// <summary>The holding action let go; false when no action held the control (a cancel may have ended it).</summary>
-    private protected bool TryLetGoOfAction()
+    /// <summary>The holding action let go; false when it did not hold the control (a cancel may have ended it).</summary>
+    private protected bool TryLetGoOfAction(int holder = ActionHolder)
     {
-        if (HeldBy != ActionHolder)
+        if (HeldBy != holder)
         {
             return false;
         }

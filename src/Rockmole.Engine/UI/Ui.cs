@@ -122,4 +122,28 @@ public static class Ui
         var image = CreateImage(parent, name, anchor, anchoredPosition, new Vector2(diameter, diameter), sprite);
         return image.SceneObject.AddComponent<SteeringWheel>();
     }
+
+    /// <summary>The back key works this button while it is shown (see <see cref="BackKeyTarget"/>).</summary>
+    public static BackKeyTarget AnswerBackKey(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        return button.SceneObject.AddComponent<BackKeyTarget>(t => t.Button = button);
+    }
+
+    /// <summary>The back key runs <paramref name="onBack"/> while <paramref name="item"/> is shown.</summary>
+    public static BackKeyTarget AnswerBackKey(SceneObject item, Action onBack)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        ArgumentNullException.ThrowIfNull(onBack);
+        var target = item.AddComponent<BackKeyTarget>();
+        target.OnBack.Add(onBack);
+        return target;
+    }
+
+    /// <summary>While <paramref name="item"/> is shown the back key does nothing to what lies under it.</summary>
+    public static BackKeyTarget BlockBackKey(SceneObject item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        return item.AddComponent<BackKeyTarget>();
+    }
 }

@@ -29,6 +29,8 @@ public sealed class UiSystem
     private readonly List<Selectable> _controls = [];
     private Selectable[] _actionPass = new Selectable[16];
     private readonly List<PointerCapture> _captures = [];
+    private readonly List<ModalPanel> _modals = [];
+    private BackKeyTarget? _backTaken;
     private long _nextCanvasShown;
     private Vector2 _scaledFor;
     private float _scaleFactor = 1f;
@@ -225,6 +227,23 @@ public sealed class UiSystem
         }
 
         ProcessActions();
+        ProcessBackKey();
+    }
+
+    /// <summary>The shown <see cref="BackKeyTarget"/> drawn on top, which the back key would work now; or null.</summary>
+    public BackKeyTarget? TopBackKeyTarget()
+    {
+        SortCanvases();
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var target = TopTarget(_canvases[i].SceneObject);
+            if (target is not null)
+            {
+                return target;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>After the game's LateUpdate: wheels follow their key input or spring back.</summary>
@@ -250,15 +269,138 @@ public sealed class UiSystem
         _controls.CopyTo(_actionPass);
         var input = _engine.Input;
         var dt = _engine.Time.UnscaledDeltaTime;
+        var floor = _modals.Count > 0 ? NumberInDrawOrder() : -1;
         for (var i = 0; i < count; i++)
         {
             var control = _actionPass[i];
             _actionPass[i] = null!;
-            if (control.IsActiveAndEnabled)
+            if (!control.IsActiveAndEnabled)
             {
-                control.ApplyActions(input, dt);
+                continue;
+            }
+
+            if (control.DrawOrder < floor)
+            {
+                // Under a modal panel: keys and the pad do not reach it, and a hold they had ends unclicked.
+                if (control.IsHeldByAction)
+                {
+                    control.Cancel();
+                }
+
+                continue;
+            }
+
+            control.ApplyActions(input, dt);
+        }
+    }
+
+    /// <summary>
+    /// Numbers the shown controls in draw order and returns the number of the topmost shown modal
+    /// panel (its own controls come after it). Only walked while a modal panel is shown.
+    /// </summary>
+    private int NumberInDrawOrder()
+    {
+        for (var i = 0; i < _controls.Count; i++)
+        {
+            _controls[i].DrawOrder = -1;
+        }
+
+        SortCanvases();
+        var counter = 0;
+        var floor = -1;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            Number(_canvases[i].SceneObject, ref counter, ref floor);
+        }
+
+        return floor;
+    }
+
+    private static void Number(SceneObject item, ref int counter, ref int floor)
+    {
+        if (!item.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var order = counter++;
+        if (item.GetComponent<Selectable>() is { } control)
+        {
+            control.DrawOrder = order;
+        }
+
+        if (item.GetComponent<ModalPanel>() is { IsActiveAndEnabled: true })
+        {
+            floor = order;
+        }
+
+        var transform = item.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i).SceneObject;
+            if (child.GetComponent<Canvas>() is null)
+            {
+                Number(child, ref counter, ref floor);
             }
         }
+    }
+
+    internal void Register(ModalPanel panel)
+    {
+        if (!_modals.Contains(panel))
+        {
+            _modals.Add(panel);
+        }
+    }
+
+    internal void Unregister(ModalPanel panel) => _modals.Remove(panel);
+
+    /// <summary>After the actions: the back key goes to the target on top when it goes down, and lets go when it comes up.</summary>
+    private void ProcessBackKey()
+    {
+        var input = _engine.Input;
+        if (_backTaken is not null && !input.BackKeyHeld)
+        {
+            var taken = _backTaken;
+            _backTaken = null;
+            taken.Let();
+        }
+
+        if (input.BackKeyPressed && _backTaken is null)
+        {
+            var target = TopBackKeyTarget();
+            if (target is not null && target.Take())
+            {
+                _backTaken = target;
+            }
+        }
+    }
+
+    private static BackKeyTarget? TopTarget(SceneObject item)
+    {
+        if (!item.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        // The reverse of the draw order, as for hits: later siblings and children are on top.
+        var transform = item.Transform;
+        for (var i = transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = transform.GetChild(i).SceneObject;
+            if (child.GetComponent<Canvas>() is not null)
+            {
+                continue;
+            }
+
+            var found = TopTarget(child);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return item.GetComponent<BackKeyTarget>() is { IsActiveAndEnabled: true } target ? target : null;
     }
 
     private static Selectable? ControlOf(Graphic graphic)

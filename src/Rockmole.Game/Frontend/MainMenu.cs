@@ -62,7 +62,7 @@ public sealed class MainMenu : Component
                 Engine.Scenes.LoadScene(SceneIndex.LevelSelection);
                 break;
             case 1:
-                Engine.Application.OpenUrl(GameLinks.Current.PublisherStorePage);
+                WebPages.Open(Engine, GameLinks.Current.PublisherStorePage);
                 break;
             case 4:
                 if (sound_btn_on_Menu)
@@ -82,7 +82,7 @@ public sealed class MainMenu : Component
                 Engine.Advertising.ShowInterstitial();
                 break;
             case 8:
-                Engine.Application.OpenUrl(GameLinks.Current.GameStorePage);
+                WebPages.Open(Engine, GameLinks.Current.GameStorePage);
                 break;
         }
     }

@@ -4,7 +4,7 @@ using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Frontend;
 
-/// <summary>Shows the chosen level's objective; OK starts the mission.</summary>
+/// <summary>Shows the chosen level's objective; OK starts the mission, Back returns to the level selection.</summary>
 public sealed class ObjectiveScreen : Component
 {
     public Text Objective_Text = null!;
@@ -33,4 +33,7 @@ public sealed class ObjectiveScreen : Component
     }
 
     public void Objective_Ok_btn_press() => Engine.Scenes.LoadScene(SceneIndex.Mission);
+
+    /// <summary>Back to the level selection, to choose another level.</summary>
+    public void Objective_Back_btn_press() => Engine.Scenes.LoadScene(SceneIndex.LevelSelection);
 }

@@ -29,7 +29,7 @@ public sealed class UserConsent : Component
         Engine.Advertising.Initialize(consentGiven: true);
     }
 
-    public void PrivacyPolicy() => Engine.Application.OpenUrl(policy);
+    public void PrivacyPolicy() => WebPages.Open(Engine, policy);
 
     public void Ok()
     {

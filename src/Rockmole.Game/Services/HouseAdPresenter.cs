@@ -90,6 +90,7 @@ public sealed class HouseAdPresenter : Component
 
         _interstitial = Ui.CreateStretched(root, "Interstitial");
         _interstitial.AddComponent<Image>(i => i.Color = new Rgba(0, 0, 0, 170));
+        _interstitial.AddComponent<ModalPanel>();
         var card = Card(_interstitial, "InterstitialCard", new Vector2(1100, 620));
         Label(card, "Headline", "Rockmole", 96f, Amber, new Vector2(0, 150));
         Label(card, "Pitch", "Cut it. Drill it. Haul it.\nTen quarry jobs against the clock.", 44f, Rgba.White, new Vector2(0, -10));
@@ -98,6 +99,7 @@ public sealed class HouseAdPresenter : Component
 
         _video = Ui.CreateStretched(root, "RewardedVideo");
         _video.AddComponent<Image>(i => i.Color = new Rgba(0, 0, 0, 200));
+        _video.AddComponent<ModalPanel>();
         var screen = Card(_video, "VideoCard", new Vector2(1200, 700));
         Label(screen, "Sponsored", "A word from the quarry", 52f, Amber, new Vector2(0, 220));
         _countdown = Label(screen, "Countdown", string.Empty, 44f, Rgba.White, new Vector2(0, 40));
@@ -196,6 +198,10 @@ public sealed class HouseAdPresenter : Component
         button.TargetGraphic!.Color = Amber;
         button.TargetGraphic.CornerRadius = 24f;
         button.OnClick.Add(onClick);
+
+        // Both cards close on the back key, as they do on their button; the video then pays nothing
+        // unless it has run to the end.
+        Ui.AnswerBackKey(button);
         var label = Ui.CreateText(button.SceneObject, "Caption", Ui.Center, Vector2.Zero, new Vector2(300, 90), caption, 40f);
         label.Color = Ink;
         label.Alignment = TextAlignment.MiddleCenter;

@@ -9,9 +9,17 @@ public sealed class RecordingUrlLauncher : IUrlLauncher
 
     public IReadOnlyList<Uri> Launched => _launched;
 
-    public void Launch(Uri address)
+    /// <summary>Every launch fails, as on a machine with no browser: the address is kept and the failure reported.</summary>
+    public bool Fails { get; set; }
+
+    public void Launch(Uri address, Action failed)
     {
         ArgumentNullException.ThrowIfNull(address);
+        ArgumentNullException.ThrowIfNull(failed);
         _launched.Add(address);
+        if (Fails)
+        {
+            failed();
+        }
     }
 }

@@ -9,7 +9,10 @@ public sealed class ApplicationServicesTests
     private readonly RecordingUrlLauncher _launcher = new();
     private readonly ApplicationServices _services;
 
-    public ApplicationServicesTests() => _services = new ApplicationServices(new DiagnosticLog(_log), _launcher);
+    private readonly List<Action> _posted = [];
+    private int _failures;
+
+    public ApplicationServicesTests() => _services = new ApplicationServices(new DiagnosticLog(_log), _launcher, _posted.Add);
 
     [Theory]
     [InlineData("https://example.com", "https://example.com/")]
@@ -18,10 +21,12 @@ public sealed class ApplicationServicesTests
     [InlineData("https://bücher.example/", "https://bücher.example/")]
     public void Web_addresses_are_handed_to_the_launcher(string address, string launched)
     {
-        Assert.True(_services.OpenUrl(address));
+        Assert.True(_services.OpenUrl(address, () => _failures++));
 
         Assert.Equal(launched, Assert.Single(_launcher.Launched).AbsoluteUri);
         Assert.Empty(_log.Errors);
+        Assert.Empty(_posted);
+        Assert.Equal(0, _failures);
     }
 
     [Theory]
@@ -45,13 +50,27 @@ public sealed class ApplicationServicesTests
     [InlineData("mailto:someone@example.com")]
     public void Anything_else_is_refused_with_one_readable_error_line(string? address)
     {
-        Assert.False(_services.OpenUrl(address));
+        Assert.False(_services.OpenUrl(address, () => _failures++));
 
         Assert.Empty(_launcher.Launched);
+        Assert.Equal(1, _failures);
         var error = Assert.Single(_log.Lines);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.DoesNotContain(error.Message, c => char.IsControl(c) || c == '\u202E');
         Assert.Contains(address is null ? "(null)" : $"\"{LogText.Escape(address)}\"", error.Message);
+    }
+
+    [Fact]
+    public void A_browser_that_does_not_start_is_reported_on_the_main_thread()
+    {
+        _launcher.Fails = true;
+
+        Assert.True(_services.OpenUrl("https://example.com/", () => _failures++));
+
+        // The launcher may report from any thread, so the failure waits for the main thread.
+        Assert.Equal(0, _failures);
+        Assert.Single(_posted)();
+        Assert.Equal(1, _failures);
     }
 
     [Fact]

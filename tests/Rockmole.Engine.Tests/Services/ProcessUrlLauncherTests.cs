@@ -31,23 +31,40 @@ public sealed class ProcessUrlLauncherTests
     }
 
     [Fact]
-    public void A_missing_opener_is_logged_not_thrown()
+    public void A_missing_opener_is_logged_and_reported_not_thrown()
     {
         var launcher = new ProcessUrlLauncher(new DiagnosticLog(_log), "rockmole-no-such-opener-" + Guid.NewGuid().ToString("N"));
+        var failures = 0;
 
-        launcher.Launch(new Uri("https://example.com/"));
+        launcher.Launch(new Uri("https://example.com/"), () => failures++);
 
         var error = Assert.Single(_log.Errors);
         Assert.Contains("https://example.com/", error);
+        Assert.Equal(1, failures);
+    }
+
+    [Fact]
+    public void An_opener_that_gives_up_is_reported_once_it_has_ended()
+    {
+        // As xdg-open ends when there is no browser to hand the page to.
+        var launcher = new ProcessUrlLauncher(new DiagnosticLog(_log), "sh", "-c", "exit 4");
+        using var failed = new ManualResetEventSlim();
+
+        launcher.Launch(new Uri("https://example.com/"), failed.Set);
+
+        Assert.True(failed.Wait(TimeSpan.FromSeconds(30)), "the failure was never reported");
+        Assert.Contains("exit code 4", Assert.Single(_log.Errors));
     }
 
     [Fact]
     public void Non_web_addresses_are_refused_even_when_called_directly()
     {
         var launcher = new ProcessUrlLauncher(new DiagnosticLog(_log), "rockmole-no-such-opener");
+        var failures = 0;
 
-        launcher.Launch(new Uri("file:///etc/passwd"));
+        launcher.Launch(new Uri("file:///etc/passwd"), () => failures++);
 
         Assert.Contains("Refused", Assert.Single(_log.Errors));
+        Assert.Equal(1, failures);
     }
 }

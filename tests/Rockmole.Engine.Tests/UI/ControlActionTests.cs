@@ -95,6 +95,34 @@ public sealed class ControlActionTests
         Assert.Equal(expected, string.Join(' ', _journal.Select(e => e.Split(' ')[0])));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_modal_panel_keeps_the_keys_off_the_controls_under_it(bool onACanvasOfItsOwn)
+    {
+        Act(ControlActions.Gear, true).Frame();
+        var dialog = onACanvasOfItsOwn
+            ? Ui.CreateCanvas(_rig.Canvas.SceneObject.Scene, "Dialog", sortOrder: 5).SceneObject
+            : Ui.CreateStretched(_rig.Canvas.SceneObject, "Dialog");
+        dialog.AddComponent<ModalPanel>();
+        var ok = Ui.CreateButton(dialog, "Ok", Ui.Top, new(0, -100), new(200, 100));
+        ok.Action = ControlActions.Gear;
+        ok.OnClick.Add(() => _journal.Add("ok"));
+
+        // The hold under the panel ends unclicked; the next press goes to the panel's own button.
+        Frame();
+        Act(ControlActions.Gear, false).Frame();
+        Act(ControlActions.Gear, true).Frame();
+        Act(ControlActions.Gear, false).Frame();
+        Assert.Equal(["press pressed=True", "release", "ok"], _journal);
+
+        dialog.Hide();
+        _journal.Clear();
+        Act(ControlActions.Gear, true).Frame();
+        Act(ControlActions.Gear, false).Frame();
+        Assert.Equal(["press pressed=True", "release", "click"], _journal);
+    }
+
     [Fact]
     public void A_key_holding_the_button_keeps_a_finger_off_it()
     {

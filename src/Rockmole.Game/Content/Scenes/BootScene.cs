@@ -81,6 +81,10 @@ public static class BootScene
         var dialog = L.Veil(canvas, "Consent", L.VeilColor);
         var consent = dialog.AddComponent<UserConsent>(c => c.splash_screen = splash);
 
+        // The dialog has no "no": only OK goes on. A stray Escape neither gives consent nor closes
+        // the window on a new player, so the key does nothing here.
+        Ui.BlockBackKey(dialog);
+
         var card = L.Card(dialog, "Card", Ui.Center, Vector2.Zero, new Vector2(1180f, 680f), L.SlateOpaque);
         L.Label(card, "Heading", Ui.Top, new Vector2(0f, -80f), new Vector2(1060f, 80f), "Welcome to Rockmole", 60f, L.Amber, bold: true);
         var body = L.Label(card, "Text", Ui.Center, new Vector2(0f, 20f), new Vector2(1060f, 360f), ConsentText, 37f, L.Cream, alignment: TextAlignment.TopLeft);

@@ -102,8 +102,9 @@ public static class LevelSelectionScene
             p.LockedColor = L.Danger;
         });
 
-        L.TextButton(canvas, "Back_Button", Ui.BottomLeft, new Vector2(250f, 120f), new Vector2(340f, 110f), "Back", L.SlateSolid, L.Cream, Icons.ArrowLeft, 44f)
-            .OnClick.Add(selection.Back_Button_LevelSelection);
+        var back = L.TextButton(canvas, "Back_Button", Ui.BottomLeft, new Vector2(250f, 120f), new Vector2(340f, 110f), "Back", L.SlateSolid, L.Cream, Icons.ArrowLeft, 44f);
+        back.OnClick.Add(selection.Back_Button_LevelSelection);
+        Ui.AnswerBackKey(back);
         var select = L.TextButton(canvas, "Select", Ui.BottomRight, new Vector2(-250f, 120f), new Vector2(340f, 110f), "Play", L.Amber, L.Ink, Icons.Play, 48f);
         select.OnClick.Add(selection.Select_Button_LevelSelection);
         selection.Select_Button = select.SceneObject;

@@ -88,8 +88,11 @@ public static class MainMenuScene
         L.Label(card, "Note", Ui.Center, new Vector2(0f, 20f), new Vector2(820f, 60f), "Your open levels are kept for next time.", 34f, L.Cream);
         L.TextButton(card, "Quit", Ui.Bottom, new Vector2(-200f, 90f), new Vector2(340f, 104f), "Quit", L.Danger, L.Cream, fontSize: 44f)
             .OnClick.Add(() => menu.Buttons(QuitCode));
-        L.TextButton(card, "Stay", Ui.Bottom, new Vector2(200f, 90f), new Vector2(340f, 104f), "Stay", L.Amber, L.Ink, fontSize: 44f)
-            .OnClick.Add(() => menu.Buttons(StayCode));
+        var stay = L.TextButton(card, "Stay", Ui.Bottom, new Vector2(200f, 90f), new Vector2(340f, 104f), "Stay", L.Amber, L.Ink, fontSize: 44f);
+        stay.OnClick.Add(() => menu.Buttons(StayCode));
+
+        // The back key that opened the panel closes it again, as "Stay" does.
+        Ui.AnswerBackKey(stay);
         return panel;
     }
 }

@@ -70,6 +70,12 @@ public static class ObjectiveScene
             a.TextComponent = objective;
         });
 
+        // In the corner where the level selection keeps its own (a little lower, clear of the card), and
+        // there from the first frame, so the way back does not wait for the card or the typing.
+        var back = L.TextButton(canvas, "Back_Button", Ui.BottomLeft, new Vector2(250f, 96f), new Vector2(340f, 110f), "Back", L.SlateSolid, L.Cream, Icons.ArrowLeft, 44f);
+        back.OnClick.Add(screen.Objective_Back_btn_press);
+        Ui.AnswerBackKey(back);
+
         canvas.AddComponent<ButtonClickSound>();
 
         // The card comes in once the screen has put the level's objective into the label.

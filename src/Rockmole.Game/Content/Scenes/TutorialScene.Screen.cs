@@ -4,6 +4,7 @@ using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Content.Art;
+using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Models;
 using Rockmole.Game.Content.Screens;
 
@@ -20,6 +21,9 @@ public static partial class TutorialScene
     /// <summary>Room kept free at each end of the prompt banner: the map on the left, the camera button on the right.</summary>
     private const float BannerSideRoom = 250f;
 
+    /// <summary>Further room at the banner's right end for the pause button.</summary>
+    private const float PauseRoom = 130f;
+
     private static TutorialScreenParts BuildScreen(Scene scene, ExcavatorParts excavator, DumperParts dumper, Minimap minimap)
     {
         var canvas = Ui.CreateCanvas(scene, "Tutorial canvas", sortOrder: 1).SceneObject;
@@ -33,7 +37,7 @@ public static partial class TutorialScene
 
         // The banner spans the top between the map and the camera button, so on a squarer screen it
         // narrows (and its prompt wraps) instead of running under them.
-        var banner = Ui.CreateElement(canvas, "Objective", Ui.TopLeft, Ui.TopRight, new Vector2(0f, -24f), new Vector2(-2f * BannerSideRoom, 150f), pivot: Ui.Top);
+        var banner = Ui.CreateElement(canvas, "Objective", Ui.TopLeft, Ui.TopRight, new Vector2(-PauseRoom / 2f, -24f), new Vector2((-2f * BannerSideRoom) - PauseRoom, 150f), pivot: Ui.Top);
         banner.AddComponent<Image>(i =>
         {
             i.Color = Palette.LabelPanel;
@@ -86,6 +90,12 @@ public static partial class TutorialScene
             TutorialHints.AddHand(lever.SceneObject, side, gap);
         }
 
+        // In the look of the mission's pause button, at the banner's right end.
+        var pause = MissionScreen.RoundButton(canvas, "Pause_Button", Icons.Pause, Ui.TopRight, new Vector2(-BannerSideRoom - (PauseRoom / 2f), -99f), 112f, MissionScreen.Plate);
+        pause.Action = ControlActions.Pause;
+        Ui.AnswerBackKey(pause);
+        var pausePanel = BuildPausePanel(scene, pause.SceneObject);
+
         var top = Ui.CreateCanvas(scene, "Fade canvas", sortOrder: 10).SceneObject;
         var fader = Ui.CreatePanel(top, "Fader", Rgba.Black);
         fader.RaycastTarget = false;
@@ -103,7 +113,32 @@ public static partial class TutorialScene
             Mask = mask,
             CraneMask = craneMask,
             Fader = fader.SceneObject,
+            Pause = pausePanel,
         };
+    }
+
+    /// <summary>The pause panel, as the mission's: Resume (also P and the back key) and Main menu.</summary>
+    private static TutorialPause BuildPausePanel(Scene scene, SceneObject pauseButton)
+    {
+        var layer = Ui.CreateCanvas(scene, "Pause canvas", sortOrder: 5);
+        var (panel, card) = MissionScreen.Panel(layer.SceneObject, "Pause_Panel", "Paused", "The lesson waits while you take a break.", new Vector2(900f, 520f));
+        panel.SetActive(true);
+        var resume = MissionScreen.CardButton(card, "Resume_Button", Icons.Play, "Resume", new Vector2(-165f, -140f), MissionScreen.Go, 290f);
+        resume.Action = ControlActions.Pause;
+        Ui.AnswerBackKey(resume);
+        var home = MissionScreen.CardButton(card, "Menu_Button", Icons.Home, "Main menu", new Vector2(165f, -140f), MissionScreen.Neutral, 290f);
+        layer.SceneObject.AddComponent<ButtonClickSound>();
+        layer.SceneObject.SetActive(false);
+
+        var pause = pauseButton.Scene.CreateObject("Tutorial pause").AddComponent<TutorialPause>(p =>
+        {
+            p.PauseButton = pauseButton;
+            p.Panel = layer.SceneObject;
+        });
+        pauseButton.GetComponent<Button>()!.OnClick.Add(pause.Pause);
+        resume.OnClick.Add(pause.Resume);
+        home.OnClick.Add(pause.MainMenu);
+        return pause;
     }
 
     /// <summary>Frames the band at the upper centre where a swipe turns the free view.</summary>

@@ -24,4 +24,6 @@ public sealed class TutorialScreenParts
     public required SceneObject CraneMask { get; init; }
 
     public required SceneObject Fader { get; init; }
+
+    public required TutorialPause Pause { get; init; }
 }

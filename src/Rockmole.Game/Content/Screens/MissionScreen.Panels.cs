@@ -15,6 +15,9 @@ public static partial class MissionScreen
         var (panel, card) = Panel(root, "Pause_Panel", "Paused", "The clock stops while you take a break.", new Vector2(1000f, 520f));
         var resume = CardButton(card, "Resume_Button", Icons.Play, "Resume", new Vector2(-300f, -140f), Go);
         resume.Action = ControlActions.Pause;
+
+        // The key that paused the level resumes it.
+        Ui.AnswerBackKey(resume);
         var home = CardButton(card, "Pause_Home_Button", Icons.Home, "Home", new Vector2(0f, -140f), Neutral);
         var restart = CardButton(card, "Restart_Button", Icons.Restart, "Restart", new Vector2(300f, -140f), Neutral);
         return (panel, resume, home, restart);
@@ -36,6 +39,10 @@ public static partial class MissionScreen
             a.IsInterstitial = true;
             a.DialogueBox = AdEnabling.TaskCompletePanel;
         });
+
+        // Every way out of a finished level goes somewhere else; none is a plain "back", so the key
+        // is kept from the pause button underneath and does nothing.
+        Ui.BlockBackKey(panel);
         return (panel, next, home, replay);
     }
 
@@ -49,6 +56,7 @@ public static partial class MissionScreen
             a.IsInterstitial = true;
             a.DialogueBox = AdEnabling.GameOverPanel;
         });
+        Ui.BlockBackKey(panel);
         return (panel, home, replay);
     }
 
@@ -58,14 +66,19 @@ public static partial class MissionScreen
         var watch = CardButton(card, "Watch_Button", Icons.Play, "Watch", new Vector2(-160f, -150f), Go);
         watch.SceneObject.AddComponent<RewardedVideo>();
         var close = CardButton(card, "Close_Button", Icons.Close, "No thanks", new Vector2(160f, -150f), Neutral);
+        Ui.AnswerBackKey(close);
         return (panel, watch, close);
     }
 
-    /// <summary>A dimmed screen with a card in the middle: heading, a line of text, room for buttons below.</summary>
-    private static (SceneObject Panel, SceneObject Card) Panel(SceneObject root, string name, string heading, string line, Vector2 size)
+    /// <summary>
+    /// A dimmed screen with a card in the middle: heading, a line of text, room for buttons below.
+    /// Modal: keys and the pad work its buttons only, not the controls of the level under it.
+    /// </summary>
+    internal static (SceneObject Panel, SceneObject Card) Panel(SceneObject root, string name, string heading, string line, Vector2 size)
     {
         var panel = Ui.CreateStretched(root, name);
         panel.AddComponent<Image>(i => i.Color = Dim);
+        panel.AddComponent<ModalPanel>();
         var card = Ui.CreateElement(panel, "Card", Ui.Center, Ui.Center, Vector2.Zero, size);
         card.AddComponent<Image>(i =>
         {
@@ -85,14 +98,15 @@ public static partial class MissionScreen
     /// A wide rounded button with an icon and a caption. The caption has the room between the icon and
     /// a margin at the right edge, so the longest ("No thanks", "Next level") keeps clear of the edge.
     /// </summary>
-    private static Button CardButton(SceneObject card, string name, string icon, string caption, Vector2 at, Rgba plate)
+    internal static Button CardButton(SceneObject card, string name, string icon, string caption, Vector2 at, Rgba plate, float width = 280f)
     {
-        var button = Ui.CreateButton(card, name, Ui.Center, at, new Vector2(280f, 120f));
+        var button = Ui.CreateButton(card, name, Ui.Center, at, new Vector2(width, 120f));
         var image = button.TargetGraphic!;
         image.Color = plate;
         image.CornerRadius = 28f;
         Ui.CreateImage(button.SceneObject, "Icon", Ui.Left, new Vector2(48f, 0f), new Vector2(56f, 56f), new Sprite(icon, Ink)).RaycastTarget = false;
-        var label = Ui.CreateText(button.SceneObject, "Caption", Ui.Right, new Vector2(-106f, 0f), new Vector2(168f, 100f), caption, 28f);
+        var captionWidth = width - 112f;
+        var label = Ui.CreateText(button.SceneObject, "Caption", Ui.Right, new Vector2(-(captionWidth / 2f) - 22f, 0f), new Vector2(captionWidth, 100f), caption, 28f);
         label.Bold = true;
         label.Color = Ink;
         label.RaycastTarget = false;

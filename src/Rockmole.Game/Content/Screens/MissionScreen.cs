@@ -71,6 +71,7 @@ public static partial class MissionScreen
 
         var pause = RoundButton(root, "Pause_Button", Icons.Pause, Ui.TopLeft, new Vector2(110f, TopRow), 112f, Plate);
         pause.Action = ControlActions.Pause;
+        Ui.AnswerBackKey(pause);
         var soundOff = RoundButton(root, "Sound_Off_Button", Icons.SoundOn, Ui.TopLeft, new Vector2(240f, TopRow), 112f, Plate);
         var soundOn = RoundButton(root, "Sound_On_Button", Icons.SoundOff, Ui.TopLeft, new Vector2(240f, TopRow), 112f, Plate);
         soundOn.SceneObject.SetActive(false);
