@@ -28,6 +28,7 @@ internal sealed class DesktopHost
     private readonly DiagnosticLog _log;
     private readonly SceneRenderer _scene;
     private readonly DesktopConfig _config;
+    private readonly bool _configMayBeSaved;
     private readonly ScreenshotSchedule? _periodicShots;
     private readonly SceneTour? _tour;
     private InputBridge _input = null!;
@@ -41,7 +42,7 @@ internal sealed class DesktopHost
         _engine = engine;
         _paths = paths;
         _log = log;
-        _config = DesktopConfig.Load(ConfigFile, log);
+        _config = DesktopConfig.Load(ConfigFile, log, TimeProvider.System, out _configMayBeSaved);
         _scene = new SceneRenderer(engine, RenderQuality.FromName(_config.Quality) ?? RenderQuality.Default, log);
         _periodicShots = options.ScreenshotEvery is { } every ? new ScreenshotSchedule(every) : null;
         _tour = options.TourDirectory is { } tour ? new SceneTour(tour, DevScenes.Last) : null;
@@ -275,7 +276,7 @@ internal sealed class DesktopHost
     /// <summary>Keeps the window's size and state for next time.</summary>
     private void RememberWindow()
     {
-        if (!Raylib.IsWindowReady())
+        if (!_configMayBeSaved || !Raylib.IsWindowReady())
         {
             return;
         }

@@ -16,7 +16,7 @@ public sealed class FileSettingsStore : ISettingsStore
     private const string TempSuffix = ".tmp";
 
     // Far above any real settings file; stops a stray huge file from being read into memory.
-    private const long MaxFileBytes = 1 << 20;
+    private const int MaxFileBytes = 1 << 20;
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly DiagnosticLog _log;
@@ -92,33 +92,19 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        var read = BoundedFile.Read(FilePath, MaxFileBytes);
+        switch (read.Status)
         {
-            if (new FileInfo(FilePath).Length > MaxFileBytes)
-            {
-                MoveAside($"is corrupt: it is larger than {MaxFileBytes} bytes");
+            case BoundedReadStatus.Missing:
+            case BoundedReadStatus.Folder:
+                // A path through a regular file, or a folder where the file should be, is just "no settings yet".
                 return;
-            }
-
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A path through a regular file, or a folder where the file should be, is just "no settings yet".
-            if (!File.Exists(FilePath))
-            {
+            case BoundedReadStatus.Unusable:
+                MoveAside($"could not be read: {LogText.Escape(read.Problem)}");
                 return;
-            }
-
-            MoveAside($"could not be read: {LogText.Escape(ex.Message)}");
-            return;
         }
 
+        var bytes = read.Bytes!;
         if (!TryParse(bytes, _values, out var problem))
         {
             _values.Clear();
@@ -202,7 +188,7 @@ public sealed class FileSettingsStore : ISettingsStore
         string message;
         try
         {
-            var aside = MoveToFreeCorruptName();
+            var aside = AsideFile.Move(FilePath, _clock);
             message = $"Settings file {FilePath} {what}. Moved it to {aside} and using default settings.";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -212,32 +198,6 @@ public sealed class FileSettingsStore : ISettingsStore
         }
 
         _log.Error(message);
-    }
-
-    private string MoveToFreeCorruptName()
-    {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var baseName = $"{FilePath}.corrupt-{stamp}";
-        for (var counter = 0; counter < 1000; counter++)
-        {
-            var candidate = counter == 0 ? baseName : $"{baseName}-{counter}";
-            if (File.Exists(candidate) || Directory.Exists(candidate))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(FilePath, candidate, overwrite: false);
-                return candidate;
-            }
-            catch (IOException) when (File.Exists(candidate))
-            {
-                // Someone took the name between the check and the move; try the next one.
-            }
-        }
-
-        throw new IOException($"no free name next to {baseName}");
     }
 
     private void Save()
