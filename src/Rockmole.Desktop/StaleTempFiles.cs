@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
+using Rockmole.Engine.Storage;
 
 namespace Rockmole.Desktop;
 
@@ -26,7 +26,7 @@ internal static class StaleTempFiles
 
             foreach (var file in Directory.EnumerateFiles(directory, name + ".*.tmp"))
             {
-                if (OwnerIfOurs(Path.GetFileName(file), name) is { } pid && pid != Environment.ProcessId && !IsRunning(pid))
+                if (OwnerIfOurs(Path.GetFileName(file), name) is { } pid && ProcessCheck.IsGone(pid))
                 {
                     File.Delete(file);
                 }
@@ -52,18 +52,5 @@ internal static class StaleTempFiles
         return !digits.ContainsAnyExceptInRange('0', '9') && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && pid > 0
             ? pid
             : null;
-    }
-
-    private static bool IsRunning(int pid)
-    {
-        try
-        {
-            using var process = Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
-        {
-            return false;
-        }
     }
 }

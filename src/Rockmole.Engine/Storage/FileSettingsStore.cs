@@ -19,6 +19,9 @@ public sealed class FileSettingsStore : ISettingsStore
     private const int MaxFileBytes = 1 << 20;
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+
+    // Keys set or deleted here and not yet on disk: a save keeps these and takes every other key from the file.
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private readonly DiagnosticLog _log;
     private readonly TimeProvider _clock;
     private readonly string _directory;
@@ -72,6 +75,7 @@ public sealed class FileSettingsStore : ISettingsStore
         }
 
         _values[key] = value;
+        _unsaved.Add(key);
         Save();
     }
 
@@ -86,6 +90,7 @@ public sealed class FileSettingsStore : ISettingsStore
         ArgumentNullException.ThrowIfNull(key);
         if (_values.Remove(key) || IsMemoryOnly)
         {
+            _unsaved.Add(key);
             Save();
         }
     }
@@ -202,6 +207,7 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private void Save()
     {
+        MergeFromDisk();
         var bytes = Serialize();
         string? temp = null;
         try
@@ -209,7 +215,8 @@ public sealed class FileSettingsStore : ISettingsStore
             Directory.CreateDirectory(_directory);
 
             // A unique name per write, so two writers never share a half-written temp file.
-            temp = Path.Combine(_directory, $"{_fileName}.{Guid.NewGuid():N}{TempSuffix}");
+            // The process id in it tells a later start whether the writer may still be at work.
+            temp = Path.Combine(_directory, $"{_fileName}.{Environment.ProcessId}.{Guid.NewGuid():N}{TempSuffix}");
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -220,6 +227,7 @@ public sealed class FileSettingsStore : ISettingsStore
 
             File.Move(temp, FilePath, overwrite: true);
             temp = null;
+            _unsaved.Clear();
             if (IsMemoryOnly)
             {
                 IsMemoryOnly = false;
@@ -241,6 +249,40 @@ public sealed class FileSettingsStore : ISettingsStore
             {
                 TryDelete(temp);
             }
+        }
+    }
+
+    /// <summary>
+    /// Another program (a player's editor, or a copy of the game that got past the lock) may have
+    /// changed the file since it was read: its value wins for every key this store has not changed,
+    /// so a save never writes back a stale one.
+    /// </summary>
+    private void MergeFromDisk()
+    {
+        var read = BoundedFile.Read(FilePath, MaxFileBytes);
+        var onDisk = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (read.Status != BoundedReadStatus.Read || !TryParse(read.Bytes, onDisk, out _))
+        {
+            // Nothing there, or nothing usable: this store's values are the best there are.
+            return;
+        }
+
+        foreach (var key in _unsaved)
+        {
+            if (_values.TryGetValue(key, out var mine))
+            {
+                onDisk[key] = mine;
+            }
+            else
+            {
+                onDisk.Remove(key);
+            }
+        }
+
+        _values.Clear();
+        foreach (var pair in onDisk)
+        {
+            _values[pair.Key] = pair.Value;
         }
     }
 
@@ -276,7 +318,7 @@ public sealed class FileSettingsStore : ISettingsStore
 
             foreach (var file in Directory.EnumerateFiles(_directory))
             {
-                if (IsOurTempFile(Path.GetFileName(file)))
+                if (IsLeftoverTempFile(Path.GetFileName(file)))
                 {
                     TryDelete(file);
                 }
@@ -288,19 +330,30 @@ public sealed class FileSettingsStore : ISettingsStore
         }
     }
 
-    /// <summary>Only names this store makes: "settings.json.&lt;32 hex digits&gt;.tmp".</summary>
-    private bool IsOurTempFile(string name)
+    /// <summary>
+    /// Names this store makes, "settings.json.PID.&lt;32 hex digits&gt;.tmp", of a process that is gone;
+    /// and "settings.json.&lt;32 hex digits&gt;.tmp" of earlier versions, which never ran two at once.
+    /// </summary>
+    private bool IsLeftoverTempFile(string name)
     {
         var prefixLength = _fileName.Length + 1;
-        if (name.Length != prefixLength + 32 + TempSuffix.Length ||
+        if (name.Length < prefixLength + 32 + TempSuffix.Length ||
             !name.StartsWith(_fileName, StringComparison.Ordinal) ||
             name[_fileName.Length] != '.' ||
-            !name.EndsWith(TempSuffix, StringComparison.Ordinal))
+            !name.EndsWith(TempSuffix, StringComparison.Ordinal) ||
+            name.AsSpan(name.Length - TempSuffix.Length - 32, 32).ContainsAnyExcept("0123456789abcdef"))
         {
             return false;
         }
 
-        return !name.AsSpan(prefixLength, 32).ContainsAnyExcept("0123456789abcdef");
+        var owner = name.AsSpan(prefixLength, name.Length - prefixLength - 32 - TempSuffix.Length);
+        if (owner.IsEmpty)
+        {
+            return true;
+        }
+
+        return owner.Length > 1 && owner[^1] == '.' && !owner[..^1].ContainsAnyExceptInRange('0', '9') &&
+            int.TryParse(owner[..^1], NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && ProcessCheck.IsGone(pid);
     }
 
     private static void TryDelete(string file)
