@@ -37,6 +37,13 @@ internal static class Program
             return ExitCodes.Failed;
         }
 
+        if (options.DataDirectory is not null && DataDirectoryCheck.FindProblem(options.DataDirectory, paths) is { } dataProblem)
+        {
+            Console.Error.WriteLine($"rockmole: --data-dir {LogText.Escape(options.DataDirectory)} cannot be used: {dataProblem}.");
+            Console.Error.WriteLine(CommandLine.HelpHint);
+            return ExitCodes.BadArguments;
+        }
+
         // Taken before the settings are read, so a second copy never sees (or saves) a stale copy of them.
         using var instance = InstanceLock.TryTake(paths.ConfigDirectory, out var heldByAnother, out var lockProblem);
         if (heldByAnother)
