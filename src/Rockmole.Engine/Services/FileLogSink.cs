@@ -12,7 +12,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Room for a whole stack trace; junk cannot flood the disk a line at a time.</summary>
     public const int MaxMessageLength = 8 * 1024;
 
-    private readonly AppendOnlyFile _file;
+    private AppendOnlyFile? _file;
+    private int _lost;
+    private string? _lostBecause;
+    private bool _disposed;
     private readonly TimeProvider _clock;
 
     /// <exception cref="IOException">The file or its folder cannot be opened; the game can go on without it.</exception>
@@ -46,13 +49,40 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>Throws IOException or ObjectDisposedException on failure, which makes the log drop this sink.</summary>
+    /// <summary>
+    /// A line that cannot be written (a full disk, a folder taken away) is counted, not thrown: the
+    /// file is opened afresh for the next line, and once one gets through, a line saying how many were
+    /// lost and why goes first. Throws ObjectDisposedException once closed, which makes the log drop this sink.
+    /// </summary>
     public void Write(LogLevel level, string message)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         var levelName = level == LogLevel.Error ? "ERROR" : "INFO";
-        _file.AppendLine($"{stamp} {levelName} {LogText.Escape(message, MaxMessageLength)}");
+        try
+        {
+            _file ??= new AppendOnlyFile(FilePath);
+            if (_lost > 0)
+            {
+                _file.AppendLine(FormattableString.Invariant($"{stamp} ERROR {_lost} log line(s) before this one could not be written to {FilePath} ({_lostBecause})."));
+                _lost = 0;
+            }
+
+            _file.AppendLine($"{stamp} {levelName} {LogText.Escape(message, MaxMessageLength)}");
+        }
+        catch (IOException ex)
+        {
+            _file?.Dispose();
+            _file = null;
+            _lost++;
+            _lostBecause = LogText.Escape(ex.Message);
+        }
     }
 
-    public void Dispose() => _file.Dispose();
+    public void Dispose()
+    {
+        _disposed = true;
+        _file?.Dispose();
+        _file = null;
+    }
 }

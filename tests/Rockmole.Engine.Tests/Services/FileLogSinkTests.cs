@@ -91,4 +91,27 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.True(await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20))) == opening, "opening the log blocked");
         Assert.Contains(path, (await opening).Message);
     }
+
+    [Fact]
+    public void Lines_lost_to_a_full_disk_are_counted_and_the_log_goes_on_once_it_can_write_again()
+    {
+        var path = _folder.Combine("rockmole.log");
+        File.CreateSymbolicLink(path, "/dev/full");
+        var memory = new MemoryLogSink();
+        using var sink = new FileLogSink(path, _clock);
+        var log = new DiagnosticLog(sink, memory);
+
+        log.Info("while the disk is full");
+        log.Error("still full");
+        File.Delete(path);
+        log.Info("space again");
+
+        Assert.Equal(
+            [
+                $"2026-12-23T07:00:00.000Z ERROR 2 log line(s) before this one could not be written to {path} (No space left on device).",
+                "2026-12-23T07:00:00.000Z INFO space again",
+            ],
+            File.ReadAllLines(path));
+        Assert.Equal(3, memory.Lines.Count);
+    }
 }
