@@ -37,13 +37,6 @@ internal static class Program
             return ExitCodes.Failed;
         }
 
-        if (options.DataDirectory is not null && DataDirectoryCheck.FindProblem(options.DataDirectory, paths) is { } dataProblem)
-        {
-            Console.Error.WriteLine($"rockmole: --data-dir {LogText.Escape(options.DataDirectory)} cannot be used: {dataProblem}.");
-            Console.Error.WriteLine(CommandLine.HelpHint);
-            return ExitCodes.BadArguments;
-        }
-
         // Taken before the settings are read, so a second copy never sees (or saves) a stale copy of them.
         using var instance = InstanceLock.TryTake(paths.ConfigDirectory, out var heldByAnother, out var lockProblem);
         if (heldByAnother)
@@ -51,6 +44,13 @@ internal static class Program
             Console.Error.WriteLine($"rockmole: Rockmole is already running with the data in {LogText.Escape(paths.ConfigDirectory)}. " +
                 "Close that copy first, or give this one its own folder with --data-dir.");
             return ExitCodes.AlreadyRunning;
+        }
+
+        if (options.DataDirectory is not null && DataDirectoryCheck.FindProblem(options.DataDirectory, paths) is { } dataProblem)
+        {
+            Console.Error.WriteLine($"rockmole: --data-dir {LogText.Escape(options.DataDirectory)} cannot be used: {dataProblem}.");
+            Console.Error.WriteLine(CommandLine.HelpHint);
+            return ExitCodes.BadArguments;
         }
 
         // Without a display raylib crashes instead of failing; find out first and say how to run.
