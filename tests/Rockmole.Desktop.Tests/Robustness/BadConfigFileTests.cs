@@ -34,6 +34,12 @@ public sealed class BadConfigFileTests : IDisposable
                     cases.Add(file, kind);
                 }
             }
+
+            // Root reads a file whatever its mode, so the case only shows anything for a plain user.
+            if (!Environment.IsPrivilegedProcess)
+            {
+                cases.Add(file, "unreadable");
+            }
         }
 
         return cases;
@@ -151,6 +157,10 @@ public sealed class BadConfigFileTests : IDisposable
                 return null;
             case "too large":
                 File.WriteAllText(path, "{" + new string(' ', (1 << 20) + 1) + "}");
+                return null;
+            case "unreadable":
+                File.WriteAllText(path, "{}");
+                File.SetUnixFileMode(path, UnixFileMode.None);
                 return null;
             case "not UTF-8":
                 File.WriteAllBytes(path, [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}']);
