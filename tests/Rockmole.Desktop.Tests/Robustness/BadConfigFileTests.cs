@@ -158,7 +158,7 @@ public sealed class BadConfigFileTests : IDisposable
             case "too large":
                 File.WriteAllText(path, "{" + new string(' ', (1 << 20) + 1) + "}");
                 return null;
-            case "unreadable":
+            case "unreadable" when !OperatingSystem.IsWindows():
                 File.WriteAllText(path, "{}");
                 File.SetUnixFileMode(path, UnixFileMode.None);
                 return null;

@@ -41,6 +41,27 @@ public sealed class HostileRunTests : IDisposable
         Assert.InRange(saved.RootElement.GetProperty("height").GetInt32(), WindowSize.Minimum.Height, 5999);
     }
 
+    [WindowFact]
+    public async Task A_copy_killed_outright_leaves_its_data_folder_free_for_the_next()
+    {
+        WindowFactAttribute.RequireDisplay();
+        using (var first = Process.Start(RockmoleProcess.StartInfo(["--frames", "100000", "--data-dir", _folder]))!)
+        {
+            string? line;
+            while ((line = await first.StandardOutput.ReadLineAsync()) is not null && !line.Contains("Window open", StringComparison.Ordinal))
+            {
+            }
+
+            // No chance to clean up: the system alone lets go of the lock.
+            first.Kill(entireProcessTree: true);
+            await first.WaitForExitAsync();
+        }
+
+        var next = RockmoleProcess.Run(["--frames", "2", "--data-dir", _folder]);
+
+        Assert.True(next.ExitCode == ExitCodes.Ok, next.Transcript);
+    }
+
     /// <summary>A stop signal at any moment ends the run: before the window, while it opens, or in the loop.</summary>
     [WindowFact]
     public async Task A_stop_signal_ends_the_run_at_any_moment()
