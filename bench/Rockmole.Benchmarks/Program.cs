@@ -13,6 +13,12 @@ internal static class Program
             return RenderBenchmark.Run(args[1..]);
         }
 
+        // `soak` is a long headless run that reports memory, not a BenchmarkDotNet job either.
+        if (args.Length > 0 && args[0] == "soak")
+        {
+            return MemorySoak.Run(args[1..]);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Rockmole.Engine.Services;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Desktop;
@@ -10,6 +11,12 @@ namespace Rockmole.Desktop;
 public static class CommandLine
 {
     public const string HelpHint = "Run 'rockmole --help' to see the options.";
+
+    /// <summary>The most of an argument quoted back in a complaint.</summary>
+    private const int EchoLength = 200;
+
+    /// <summary>The most of a whole complaint: one line on a terminal, not a screenful.</summary>
+    private const int ErrorLength = 1000;
 
     /// <summary>Ten mission levels, 0 to 9.</summary>
     private const int LastLevel = 9;
@@ -80,7 +87,8 @@ public static class CommandLine
             scene, level, windowed, fullscreen, dataDir, frames, screenshot, screenshotEvery, noAds, autoplay, tour, bench,
         };
 
-        var parsed = root.Parse(args);
+        // No response files: "@PATH" would read any file (a device, a pipe) and echo its words back.
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Action is HelpAction || (parsed.Errors.Count == 0 && parsed.Action is not null))
         {
             // --help and --version: print and stop.
@@ -134,7 +142,7 @@ public static class CommandLine
         var range = max == int.MaxValue
             ? string.Create(CultureInfo.InvariantCulture, $"a whole number of {min} or more")
             : string.Create(CultureInfo.InvariantCulture, $"a whole number from {min} to {max}");
-        result.AddError($"{name} takes {range}, not \"{text}\".");
+        result.AddError($"{name} takes {range}, not \"{Echo(text)}\".");
         return default;
     }
 
@@ -147,7 +155,7 @@ public static class CommandLine
         }
 
         result.AddError(
-            $"--windowed takes WIDTHxHEIGHT like {WindowSize.Default}, from {WindowSize.Minimum} up to {WindowSize.MaximumSide} a side, not \"{text}\".");
+            $"--windowed takes WIDTHxHEIGHT like {WindowSize.Default}, from {WindowSize.Minimum} up to {WindowSize.MaximumSide} a side, not \"{Echo(text)}\".");
         return null;
     }
 
@@ -160,16 +168,17 @@ public static class CommandLine
         }
 
         var seconds = result.Tokens[0].Value;
-        if (!double.TryParse(seconds, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var interval) || !(interval > 0) || !double.IsFinite(interval))
+        if (!double.TryParse(seconds, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var interval)
+            || !(interval >= PeriodicScreenshots.MinimumSeconds) || !double.IsFinite(interval))
         {
-            result.AddError($"--screenshot-every takes a number of seconds above 0 first (like 5 or 0.5), not \"{seconds}\".");
+            result.AddError($"--screenshot-every takes a number of seconds of at least {PeriodicScreenshots.MinimumSeconds.ToString(CultureInfo.InvariantCulture)} first (like 5 or 0.5), not \"{Echo(seconds)}\".");
             return null;
         }
 
         var folder = result.Tokens[1].Value;
         if (string.IsNullOrWhiteSpace(folder) || !IsUsablePath(folder))
         {
-            result.AddError($"--screenshot-every needs a usable folder after the seconds, not \"{folder}\".");
+            result.AddError($"--screenshot-every needs a usable folder after the seconds, not \"{Echo(folder)}\".");
             return null;
         }
 
@@ -204,13 +213,13 @@ public static class CommandLine
         }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            result.AddError($"{name} needs a usable path, not \"{text}\".");
+            result.AddError($"{name} needs a usable path, not \"{Echo(text)}\".");
             return null;
         }
 
         if (requiredExtension is not null && !text.EndsWith(requiredExtension, StringComparison.OrdinalIgnoreCase))
         {
-            result.AddError($"{name} saves PNG files: the path must end in {requiredExtension}, not \"{text}\".");
+            result.AddError($"{name} saves PNG files: the path must end in {requiredExtension}, not \"{Echo(text)}\".");
             return null;
         }
 
@@ -221,6 +230,10 @@ public static class CommandLine
     private static string OneLine(IReadOnlyList<ParseError> errors)
     {
         var text = errors.Count == 1 ? errors[0].Message : string.Join(" ", errors.Select(e => e.Message));
-        return text.ReplaceLineEndings(" ");
+
+        // The parser's own complaints quote the arguments as they came: no control character reaches the terminal.
+        return LogText.Escape(text.ReplaceLineEndings(" "), ErrorLength);
     }
+
+    private static string Echo(string text) => LogText.Escape(text, EchoLength);
 }

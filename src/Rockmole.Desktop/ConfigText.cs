@@ -1,31 +1,71 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using Rockmole.Engine.Services;
+using Rockmole.Engine.Storage;
 
 namespace Rockmole.Desktop;
 
 /// <summary>Reads one of the desktop's optional config files (window, keys, web links).</summary>
 internal static class ConfigText
 {
+    /// <summary>Far above any real config file; a stray huge file or a device is never read into memory.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>
-    /// The file's text; false when there is no such file, or when it cannot be read, which is logged
+    /// The file's text; false when there is no such file, or when it cannot be used, which is logged
     /// as "Could not read the <paramref name="what"/> in PATH (why); <paramref name="fallback"/>."
     /// </summary>
     public static bool TryRead(string path, DiagnosticLog log, string what, string fallback, [NotNullWhen(true)] out string? text)
     {
-        text = null;
-        try
+        if (TryRead(path, out text, out var problem))
         {
-            if (!File.Exists(path))
-            {
-                return false;
-            }
-
-            text = File.ReadAllText(path);
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+
+        if (problem is not null)
         {
-            log.Error($"Could not read the {what} in {path} ({LogText.Escape(ex.Message)}); {fallback}.");
+            log.Error($"Could not read the {what} in {path} ({problem}); {fallback}.");
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The file's text; false with no problem when there is no such file, false with why in plain
+    /// (already escaped) words when something is there that cannot be used.
+    /// </summary>
+    public static bool TryRead(string path, [NotNullWhen(true)] out string? text, out string? problem)
+    {
+        text = null;
+        problem = null;
+        var read = BoundedFile.Read(path, MaxBytes);
+        if (read.Status == BoundedReadStatus.Missing)
+        {
+            return false;
+        }
+
+        if (read.Status != BoundedReadStatus.Read)
+        {
+            problem = LogText.Escape(read.Problem);
+            return false;
+        }
+
+        ReadOnlySpan<byte> bytes = read.Bytes;
+        if (bytes.StartsWith("\uFEFF"u8))
+        {
+            bytes = bytes[3..];
+        }
+
+        try
+        {
+            text = StrictUtf8.GetString(bytes);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            problem = "it is not UTF-8 text";
             return false;
         }
     }

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Rockmole.Engine.Services;
+using Rockmole.Engine.Storage;
 
 namespace Rockmole.Desktop;
 
@@ -31,35 +32,68 @@ public sealed record DesktopConfig
     /// </summary>
     public string Quality { get; init; } = "default";
 
+    /// <summary>The settings in <paramref name="path"/>, or the defaults when there is no such file.</summary>
+    public static DesktopConfig Load(string path, DiagnosticLog log) => Load(path, log, TimeProvider.System, out _);
+
     /// <summary>
-    /// The settings in <paramref name="path"/>, or the defaults when there is no such file. A file
-    /// that cannot be read or understood is reported in the log and left alone (the next save replaces it).
+    /// The settings in <paramref name="path"/>, or the defaults when there is no such file. Keys that
+    /// cannot be used are reported and the rest kept; a file that cannot be read or understood at all
+    /// is reported and the defaults used. Either way the file as it was is moved aside first, so the
+    /// next save never overwrites something the player might want back; when it cannot be moved,
+    /// <paramref name="mayOverwrite"/> is false and the file must be left alone.
     /// </summary>
-    public static DesktopConfig Load(string path, DiagnosticLog log)
+    public static DesktopConfig Load(string path, DiagnosticLog log, TimeProvider clock, out bool mayOverwrite)
     {
         ArgumentNullException.ThrowIfNull(log);
-        if (!ConfigText.TryRead(path, log, "window settings", "using the defaults", out var json))
+        ArgumentNullException.ThrowIfNull(clock);
+        mayOverwrite = true;
+        StaleTempFiles.RemoveFor(path);
+        if (!ConfigText.TryRead(path, out var json, out var problem))
         {
+            if (problem is null)
+            {
+                return Defaults;
+            }
+
+            mayOverwrite = MoveAside(path, clock, log, $"Could not read the window settings in {path} ({problem}); using the defaults.");
             return Defaults;
         }
 
-        if (!TryParse(json, out var config, out var problem))
+        if (!TryParse(json, out var config, out problem))
         {
-            log.Error($"Ignoring the window settings in {path}: {problem}. Using the defaults.");
+            mayOverwrite = MoveAside(path, clock, log, $"Ignoring the window settings in {path}: {problem}. Using the defaults.");
             return Defaults;
+        }
+
+        if (problem is not null)
+        {
+            mayOverwrite = MoveAside(path, clock, log, $"Some window settings in {path} are ignored: {problem}. The others are used.");
         }
 
         return config;
     }
 
-    /// <summary>Reads the file's text; false, with what is wrong in plain words, for anything else.</summary>
+    /// <summary>
+    /// Reads the file's text over the defaults. False, with what is wrong in plain words, when it is
+    /// not one JSON object; true otherwise, with <paramref name="problem"/> naming any keys left at their defaults.
+    /// </summary>
     public static bool TryParse(string json, out DesktopConfig config, out string? problem)
     {
         config = Defaults;
         problem = null;
+        JsonDocument document;
         try
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException ex)
+        {
+            problem = $"it is not valid JSON ({LogText.Escape(ex.Message)})";
+            return false;
+        }
+
+        using (document)
+        {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -67,59 +101,90 @@ public sealed record DesktopConfig
                 return false;
             }
 
-            var width = Defaults.Window.Width;
-            var height = Defaults.Window.Height;
+            int? width = null;
+            int? height = null;
             var result = Defaults;
+            var problems = new List<string>();
             foreach (var property in root.EnumerateObject())
             {
-                var value = property.Value;
-                switch (property.Name)
+                try
                 {
-                    case "width" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var w):
-                        width = w;
-                        break;
-                    case "height" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var h):
-                        height = h;
-                        break;
-                    case "fullscreen" when IsBool(value):
-                        result = result with { Fullscreen = value.GetBoolean() };
-                        break;
-                    case "pauseOnFocusLoss" when IsBool(value):
-                        result = result with { PauseOnFocusLoss = value.GetBoolean() };
-                        break;
-                    case "vsync" when IsBool(value):
-                        result = result with { VSync = value.GetBoolean() };
-                        break;
-                    case "quality" when value.ValueKind == JsonValueKind.String && Rendering.RenderQuality.FromName(value.GetString()) is not null:
-                        result = result with { Quality = value.GetString()! };
-                        break;
-                    case "quality":
-                        problem = $"\"quality\" should be one of {string.Join(", ", Rendering.RenderQuality.Names.Select(n => $"\"{n}\""))}";
-                        return false;
-                    case "width" or "height":
-                        problem = $"\"{property.Name}\" should be a whole number of pixels";
-                        return false;
-                    case "fullscreen" or "pauseOnFocusLoss" or "vsync":
-                        problem = $"\"{property.Name}\" should be true or false";
-                        return false;
-                    default:
-                        // Settings of a later version, or a typo: neither is a reason to drop the rest.
-                        break;
+                    result = Apply(result, property, ref width, ref height, problems);
+                }
+                catch (InvalidOperationException)
+                {
+                    // A lone surrogate escape ("\ud800") parses as JSON but is no text.
+                    problems.Add("a name or value that is not valid text");
                 }
             }
 
-            if (!WindowSize.TryCreate(width, height, out var size))
+            var size = WindowSize.Default;
+            if (width is not null || height is not null)
             {
-                problem = FormattableString.Invariant($"{width}x{height} is not a usable window size (at least {WindowSize.Minimum}, at most {WindowSize.MaximumSide} a side)");
-                return false;
+                var w = width ?? Defaults.Window.Width;
+                var h = height ?? Defaults.Window.Height;
+                if (WindowSize.TryCreate(w, h, out var usable))
+                {
+                    size = usable;
+                }
+                else
+                {
+                    problems.Add(FormattableString.Invariant($"{w}x{h} is not a usable window size (at least {WindowSize.Minimum}, at most {WindowSize.MaximumSide} a side)"));
+                }
             }
 
             config = result with { Window = size };
+            problem = problems.Count == 0 ? null : string.Join("; ", problems);
             return true;
         }
-        catch (JsonException ex)
+    }
+
+    private static DesktopConfig Apply(DesktopConfig result, JsonProperty property, ref int? width, ref int? height, List<string> problems)
+    {
+        var value = property.Value;
+        switch (property.Name)
         {
-            problem = $"it is not valid JSON ({LogText.Escape(ex.Message)})";
+            case "width" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var w):
+                width = w;
+                return result;
+            case "height" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var h):
+                height = h;
+                return result;
+            case "fullscreen" when IsBool(value):
+                return result with { Fullscreen = value.GetBoolean() };
+            case "pauseOnFocusLoss" when IsBool(value):
+                return result with { PauseOnFocusLoss = value.GetBoolean() };
+            case "vsync" when IsBool(value):
+                return result with { VSync = value.GetBoolean() };
+            case "quality" when value.ValueKind == JsonValueKind.String && Rendering.RenderQuality.FromName(value.GetString()) is not null:
+                return result with { Quality = value.GetString()! };
+            case "quality":
+                problems.Add($"\"quality\" should be one of {string.Join(", ", Rendering.RenderQuality.Names.Select(n => $"\"{n}\""))}");
+                return result;
+            case "width" or "height":
+                problems.Add($"\"{property.Name}\" should be a whole number of pixels");
+                return result;
+            case "fullscreen" or "pauseOnFocusLoss" or "vsync":
+                problems.Add($"\"{property.Name}\" should be true or false");
+                return result;
+            default:
+                // Settings of a later version, or a typo: neither is a reason to drop the rest.
+                return result;
+        }
+    }
+
+    /// <summary>Logs <paramref name="message"/> with where the file went; false when it could not be moved and so must not be overwritten.</summary>
+    private static bool MoveAside(string path, TimeProvider clock, DiagnosticLog log, string message)
+    {
+        try
+        {
+            var aside = AsideFile.Move(path, clock);
+            log.Error($"{message} The file as it was is kept as {aside}.");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"{message} It could not be moved aside ({LogText.Escape(ex.Message)}), so it is left as it is and the window's size is not remembered this time.");
             return false;
         }
     }

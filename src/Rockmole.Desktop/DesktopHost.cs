@@ -28,12 +28,14 @@ internal sealed class DesktopHost
     private readonly DiagnosticLog _log;
     private readonly SceneRenderer _scene;
     private readonly DesktopConfig _config;
+    private readonly bool _configMayBeSaved;
     private readonly ScreenshotSchedule? _periodicShots;
     private readonly SceneTour? _tour;
     private InputBridge _input = null!;
     private AudioMirror? _audio;
     private WindowSize _windowedSize;
     private volatile bool _stopSignalled;
+    private volatile bool _looping;
 
     public DesktopHost(LaunchOptions options, GameEngine engine, AppPaths paths, DiagnosticLog log)
     {
@@ -41,11 +43,24 @@ internal sealed class DesktopHost
         _engine = engine;
         _paths = paths;
         _log = log;
-        _config = DesktopConfig.Load(ConfigFile, log);
+        _config = DesktopConfig.Load(ConfigFile, log, TimeProvider.System, out _configMayBeSaved);
         _scene = new SceneRenderer(engine, RenderQuality.FromName(_config.Quality) ?? RenderQuality.Default, log);
         _periodicShots = options.ScreenshotEvery is { } every ? new ScreenshotSchedule(every) : null;
         _tour = options.TourDirectory is { } tour ? new SceneTour(tour, DevScenes.Last) : null;
-        _windowedSize = options.Window ?? _config.Window;
+        _windowedSize = FitScreen(options.Window ?? _config.Window, X11Probe.ScreenSize(Environment.GetEnvironmentVariable("DISPLAY")));
+    }
+
+    /// <summary>A window bigger than the screen could never be seen whole, and costs the driver a huge surface.</summary>
+    private WindowSize FitScreen(WindowSize wanted, WindowSize? screen)
+    {
+        if (screen is not { } bounds || (wanted.Width <= bounds.Width && wanted.Height <= bounds.Height))
+        {
+            return wanted;
+        }
+
+        var fitted = wanted.FitInto(bounds);
+        _log.Info($"A {wanted} window does not fit the {bounds} screen; it opens at {fitted}.");
+        return fitted;
     }
 
     private string ConfigFile => Path.Combine(_paths.ConfigDirectory, DesktopConfig.FileName);
@@ -58,7 +73,6 @@ internal sealed class DesktopHost
 
     public int Run()
     {
-        // Ctrl+C or a kill closes the window properly, as the close button does.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         var opened = false;
@@ -108,8 +122,18 @@ internal sealed class DesktopHost
         }
     }
 
+    /// <summary>
+    /// In the loop, the first Ctrl+C or kill closes the window as the close button does. Before the
+    /// loop nothing reads the flag, and a second signal means the first was not enough: both are
+    /// left to the system, which ends the process.
+    /// </summary>
     private void OnStopSignal(PosixSignalContext context)
     {
+        if (!_looping || _stopSignalled)
+        {
+            return;
+        }
+
         context.Cancel = true;
         _stopSignalled = true;
     }
@@ -141,6 +165,15 @@ internal sealed class DesktopHost
 
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
 
+        // The X screen may span several monitors: the one the window opened on has the last word.
+        var monitor = Raylib.GetCurrentMonitor();
+        var fitted = FitScreen(_windowedSize, WindowSize.TryCreate(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), out var screen) ? screen : null);
+        if (fitted != _windowedSize)
+        {
+            _windowedSize = fitted;
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        }
+
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (StartFullscreen)
@@ -154,6 +187,7 @@ internal sealed class DesktopHost
 
     private int Loop(UiRenderer ui)
     {
+        _looping = true;
         if (_options.Bench)
         {
             return RunBench(ui);
@@ -170,7 +204,8 @@ internal sealed class DesktopHost
             if (Raylib.WindowShouldClose() || _engine.Application.QuitRequested || _stopSignalled || (_tour?.IsDone ?? false))
             {
                 // Closed by the user or the game: the frame on screen is still the last one drawn.
-                return _options.ScreenshotPath is null || DrawFrame(ui, _options.ScreenshotPath, paused: false) ? ExitCodes.Ok : ExitCodes.Failed;
+                var shot = _options.ScreenshotPath is null || DrawFrame(ui, _options.ScreenshotPath, paused: false);
+                return shot && !(_tour?.AnyFailed ?? false) ? ExitCodes.Ok : ExitCodes.Failed;
             }
 
 
@@ -219,12 +254,17 @@ internal sealed class DesktopHost
                 _audio?.Sync(_engine.Audio);
                 var tourShot = _tour?.ShotThisFrame(_engine);
                 saved = DrawFrame(ui, finalShot ? _options.ScreenshotPath : tourShot ?? shotPath, paused: false);
+                if (tourShot is not null && !finalShot)
+                {
+                    _tour!.Record(tourShot, saved, _log);
+                }
+
                 _engine.EndFrame();
             }
 
             if (isLast)
             {
-                return saved || !finalShot ? ExitCodes.Ok : ExitCodes.Failed;
+                return (saved || !finalShot) && !(_tour?.AnyFailed ?? false) ? ExitCodes.Ok : ExitCodes.Failed;
             }
         }
     }
@@ -276,7 +316,7 @@ internal sealed class DesktopHost
     /// <summary>Keeps the window's size and state for next time.</summary>
     private void RememberWindow()
     {
-        if (!Raylib.IsWindowReady())
+        if (!_configMayBeSaved || !Raylib.IsWindowReady())
         {
             return;
         }

@@ -11,4 +11,7 @@ public static class ExitCodes
     public const int BadArguments = 2;
 
     public const int NoDisplay = 3;
+
+    /// <summary>Another copy of the game is running on the same data folder.</summary>
+    public const int AlreadyRunning = 4;
 }

@@ -52,12 +52,29 @@ public static class LinksConfig
             var links = GameLinks.Defaults;
             foreach (var property in root.EnumerateObject())
             {
+                if (!HasPlainName(property))
+                {
+                    log.Error($"Ignoring a name in {source} that is not valid text.");
+                    continue;
+                }
+
                 if (property.Name is not ("privacyPolicy" or "gameStorePage" or "publisherStorePage"))
                 {
                     continue;
                 }
 
-                var text = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
+                string? text;
+                try
+                {
+                    text = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
+                }
+                catch (InvalidOperationException)
+                {
+                    // A lone surrogate escape ("\ud800") parses as JSON but is no text.
+                    log.Error($"Ignoring \"{property.Name}\" in {source}: it is not valid text; only plain http and https addresses are used.");
+                    continue;
+                }
+
                 if (!ApplicationServices.TryParseWebAddress(text, out var uri, out var reason))
                 {
                     log.Error($"Ignoring \"{property.Name}\" in {source}: {reason}; only plain http and https addresses are used.");
@@ -74,6 +91,19 @@ public static class LinksConfig
             }
 
             return links;
+        }
+    }
+
+    private static bool HasPlainName(JsonProperty property)
+    {
+        try
+        {
+            _ = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 }

@@ -26,14 +26,6 @@ internal static class Program
             return parsed.ExitCode;
         }
 
-        // Without a display raylib crashes instead of failing; find out first and say how to run.
-        if (DisplayCheck.FindProblem() is { } displayProblem)
-        {
-            Console.Error.WriteLine($"rockmole: {displayProblem}");
-            Console.Error.WriteLine(DisplayCheck.HowToRun);
-            return ExitCodes.NoDisplay;
-        }
-
         AppPaths paths;
         try
         {
@@ -45,8 +37,37 @@ internal static class Program
             return ExitCodes.Failed;
         }
 
+        // Taken before the settings are read, so a second copy never sees (or saves) a stale copy of them.
+        using var instance = InstanceLock.TryTake(paths.ConfigDirectory, out var heldByAnother, out var lockProblem);
+        if (heldByAnother)
+        {
+            Console.Error.WriteLine($"rockmole: Rockmole is already running with the data in {LogText.Escape(paths.ConfigDirectory)}. " +
+                "Close that copy first, or give this one its own folder with --data-dir.");
+            return ExitCodes.AlreadyRunning;
+        }
+
+        if (options.DataDirectory is not null && DataDirectoryCheck.FindProblem(options.DataDirectory, paths) is { } dataProblem)
+        {
+            Console.Error.WriteLine($"rockmole: --data-dir {LogText.Escape(options.DataDirectory)} cannot be used: {dataProblem}.");
+            Console.Error.WriteLine(CommandLine.HelpHint);
+            return ExitCodes.BadArguments;
+        }
+
+        // Without a display raylib crashes instead of failing; find out first and say how to run.
+        if (DisplayCheck.FindProblem() is { } displayProblem)
+        {
+            Console.Error.WriteLine($"rockmole: {displayProblem}");
+            Console.Error.WriteLine(DisplayCheck.HowToRun);
+            return ExitCodes.NoDisplay;
+        }
+
         using var services = DesktopServices.Create(paths, adverts: !options.NoAds);
         var log = services.Log;
+        if (lockProblem is not null)
+        {
+            log.Info($"Could not take the lock on {paths.ConfigDirectory} ({LogText.Escape(lockProblem)}); another copy on the same folder would not be noticed.");
+        }
+
         if (!heapTuned)
         {
             log.Info("Could not raise glibc's heap trim threshold; frames may run slower.");

@@ -1,4 +1,5 @@
 using Rockmole.Engine;
+using Rockmole.Engine.Services;
 
 namespace Rockmole.Desktop;
 
@@ -19,6 +20,9 @@ internal sealed class SceneTour
     private int _scene = -1;
     private int _frames;
     private bool _arrived;
+    private string? _pending;
+    private int _taken;
+    private int _failed;
 
     public SceneTour(string directory, int lastScene)
     {
@@ -27,6 +31,9 @@ internal sealed class SceneTour
     }
 
     public bool IsDone => _scene > _lastScene;
+
+    /// <summary>True once any scene's picture could not be written: the tour then fails.</summary>
+    public bool AnyFailed => _failed > 0;
 
     /// <summary>Before the frame: asks for the next scene when it is time.</summary>
     public void BeforeFrame(GameEngine engine)
@@ -59,10 +66,32 @@ internal sealed class SceneTour
         }
 
         var path = Path.Combine(_directory, FormattableString.Invariant($"scene-{_scene}.png"));
-        engine.Log.Info(FormattableString.Invariant($"Tour: scene {_scene} ({engine.Scenes.Current.Name}) drawn for {_frames} frames, saved to {path}"));
+        _pending = FormattableString.Invariant($"Tour: scene {_scene} ({engine.Scenes.Current.Name}) drawn for {_frames} frames");
 
         // The next frame starts the next scene.
         _frames = -1;
         return path;
     }
+
+    /// <summary>After the frame whose picture <see cref="ShotThisFrame"/> asked for: whether it was written.</summary>
+    public void Record(string path, bool saved, DiagnosticLog log)
+    {
+        _taken++;
+        if (saved)
+        {
+            log.Info($"{_pending}, saved to {path}");
+        }
+        else
+        {
+            _failed++;
+            log.Error($"{_pending}, but its picture could not be saved to {path}.");
+        }
+
+        if (IsLastShot && _failed > 0)
+        {
+            log.Error(FormattableString.Invariant($"Tour: {_failed} of {_taken} pictures could not be saved into {_directory}; see above for why."));
+        }
+    }
+
+    private bool IsLastShot => _scene >= _lastScene;
 }

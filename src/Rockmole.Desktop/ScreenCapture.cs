@@ -25,7 +25,7 @@ internal static class ScreenCapture
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"Screenshot not saved: cannot make the folder for {path} ({ex.Message}).");
+            log.Error($"Screenshot not saved: cannot make the folder for {path} ({LogText.Escape(ex.Message)}).");
             return false;
         }
 

@@ -28,9 +28,11 @@ public sealed class ScreenshotSchedule
             return null;
         }
 
-        while (_next <= realSeconds)
+        // Straight to the first time after now: however long the frame, one step, never a loop.
+        _next = (Math.Floor(realSeconds / _plan.Seconds) + 1) * _plan.Seconds;
+        if (_next <= realSeconds)
         {
-            _next += _plan.Seconds;
+            _next = realSeconds + _plan.Seconds;
         }
 
         _taken++;

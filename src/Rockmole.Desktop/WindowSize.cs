@@ -10,8 +10,8 @@ public readonly record struct WindowSize(int Width, int Height)
 
     public static readonly WindowSize Default = new(1280, 720);
 
-    // Bigger than any monitor; keeps a typo like 12800x720 from asking the driver for a huge surface.
-    public const int MaximumSide = 16384;
+    // An 8K monitor's width; keeps a typo like 12800x720 from asking the driver for a huge surface.
+    public const int MaximumSide = 8192;
 
     /// <summary>Reads "1280x720" (an upper-case X is fine too); false for anything else or a size out of range.</summary>
     public static bool TryParse(string? text, out WindowSize size)
@@ -45,6 +45,11 @@ public readonly record struct WindowSize(int Width, int Height)
         size = new WindowSize(width, height);
         return true;
     }
+
+    /// <summary>This size cut down to fit <paramref name="screen"/>, but never below <see cref="Minimum"/>.</summary>
+    public WindowSize FitInto(WindowSize screen) => new(
+        Math.Max(Minimum.Width, Math.Min(Width, screen.Width)),
+        Math.Max(Minimum.Height, Math.Min(Height, screen.Height)));
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height}");
 }

@@ -50,4 +50,41 @@ internal static unsafe class X11Probe
             NativeLibrary.Free(handle);
         }
     }
+
+    /// <summary>The size of the X screen (every monitor together), or null when it cannot be asked.</summary>
+    public static WindowSize? ScreenSize(string? display)
+    {
+        if (string.IsNullOrEmpty(display) || !NativeLibrary.TryLoad(Library, out var handle))
+        {
+            return null;
+        }
+
+        try
+        {
+            if (!NativeLibrary.TryGetExport(handle, "XOpenDisplay", out var open)
+                || !NativeLibrary.TryGetExport(handle, "XCloseDisplay", out var close)
+                || !NativeLibrary.TryGetExport(handle, "XDefaultScreen", out var defaultScreen)
+                || !NativeLibrary.TryGetExport(handle, "XDisplayWidth", out var displayWidth)
+                || !NativeLibrary.TryGetExport(handle, "XDisplayHeight", out var displayHeight))
+            {
+                return null;
+            }
+
+            var connection = ((delegate* unmanaged<byte*, nint>)open)(null);
+            if (connection == 0)
+            {
+                return null;
+            }
+
+            var screen = ((delegate* unmanaged<nint, int>)defaultScreen)(connection);
+            var width = ((delegate* unmanaged<nint, int, int>)displayWidth)(connection, screen);
+            var height = ((delegate* unmanaged<nint, int, int>)displayHeight)(connection, screen);
+            _ = ((delegate* unmanaged<nint, int>)close)(connection);
+            return width > 0 && height > 0 ? new WindowSize(width, height) : null;
+        }
+        finally
+        {
+            NativeLibrary.Free(handle);
+        }
+    }
 }

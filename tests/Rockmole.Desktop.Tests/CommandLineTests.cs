@@ -65,6 +65,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot-every 0 shots", "--screenshot-every")]
     [InlineData("--screenshot-every soon shots", "--screenshot-every")]
     [InlineData("--screenshot-every 5", "--screenshot-every")]
+    [InlineData("--screenshot-every 0.0000000000000000001 shots", "at least 0.05")]
+    [InlineData("--windowed 8193x720", "--windowed")]
+    [InlineData("@/etc/hostname", "@/etc/hostname")]
     public void Bad_arguments_exit_2_with_one_line_naming_the_problem(string commandLine, string named)
     {
         var result = CommandLine.Parse(commandLine.Split(' '), TextWriter.Null);

@@ -72,5 +72,26 @@ public sealed class EndToEndTests : IDisposable
         Assert.Contains(advice, run.Error);
     }
 
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_exits_with_its_code()
+    {
+        var config = Path.Combine(_folder, "config");
+        Directory.CreateDirectory(config);
+        File.WriteAllText(Path.Combine(config, "settings.json"), "{ \"Level\": 3 }");
+        ProcessResult run;
+
+        // The first copy's lock: an exclusive advisory lock on the file, as the game takes it.
+        using (new FileStream(Path.Combine(config, "rockmole.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            run = RockmoleProcess.Run(["--frames", "1", "--data-dir", _folder]);
+        }
+
+        Assert.True(run.ExitCode == ExitCodes.AlreadyRunning, run.Transcript);
+        Assert.Contains("already running", run.Error);
+        Assert.Contains(config, run.Error);
+        Assert.Equal("{ \"Level\": 3 }", File.ReadAllText(Path.Combine(config, "settings.json")));
+        Assert.False(Directory.Exists(Path.Combine(_folder, "state")), "the second copy opened the shared log");
+    }
+
     private static Regex TourLine(int scene) => new($@"Tour: scene {scene} \(\w+\) drawn for \d+ frames");
 }

@@ -77,6 +77,10 @@ public sealed class KeyBindingsTests : IDisposable
     [InlineData("{ \"Brake\": [3] }", "Brake: 3 is not a key name")]
     [InlineData("{ \"Brake\": [\"F12\"] }", "F12 belongs to the window")]
     [InlineData("{ \"Brake\": [\"S\"], \"brake\": [\"X\"] }", "Brake is listed twice")]
+    // What the file names is quoted back with its control characters escaped, never sent to the terminal.
+    [InlineData("{ \"Fly\\u001b[2J\": [\"W\"] }", "\"Fly\\u001b[2J\" is not an action")]
+    [InlineData("{ \"Brake\": [\"\\u0007\"] }", "Brake: \\u0007 is not a key name")]
+    [InlineData("{ \"\\ud800\": [\"W\"] }", "not valid text")]
     public void A_bad_file_is_refused_with_what_is_wrong(string json, string expected)
     {
         Assert.False(KeyBindings.TryParse(json, out var bindings, out var problem));

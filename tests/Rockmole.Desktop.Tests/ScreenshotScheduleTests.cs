@@ -13,4 +13,15 @@ public sealed class ScreenshotScheduleTests
 
         Assert.Equal(["-", "rockmole-0001.png", "-", "rockmole-0002.png", "-", "rockmole-0003.png"], due);
     }
+
+    [Fact]
+    public void The_shortest_interval_after_a_run_of_years_still_takes_one_step_to_catch_up()
+    {
+        var schedule = new ScreenshotSchedule(new PeriodicScreenshots(PeriodicScreenshots.MinimumSeconds, "shots"));
+        var years = 3e8;
+
+        var due = new[] { years, years + 0.01, years + 0.06 }.Select(t => schedule.Due(t) is { } path ? Path.GetFileName(path) : "-");
+
+        Assert.Equal(["rockmole-0001.png", "-", "rockmole-0002.png"], due);
+    }
 }

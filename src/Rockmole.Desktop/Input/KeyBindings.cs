@@ -116,7 +116,7 @@ public sealed class KeyBindings
             return false;
         }
 
-        using (document)
+        try
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
@@ -132,7 +132,7 @@ public sealed class KeyBindings
                 var action = FindAction(property.Name);
                 if (action is null)
                 {
-                    problem = $"\"{property.Name}\" is not an action; the actions are {string.Join(", ", ControlActions.All)}";
+                    problem = $"\"{LogText.Escape(property.Name)}\" is not an action; the actions are {string.Join(", ", ControlActions.All)}";
                     return false;
                 }
 
@@ -154,7 +154,7 @@ public sealed class KeyBindings
                     var name = item.ValueKind == JsonValueKind.String ? item.GetString() ?? string.Empty : item.GetRawText();
                     if (item.ValueKind != JsonValueKind.String || !KeysByName.TryGetValue(name, out var key))
                     {
-                        problem = $"{action}: {name} is not a key name (key names are like W, Up, Space, LeftShift, D1, Keypad4, F5)";
+                        problem = $"{action}: {LogText.Escape(name)} is not a key name (key names are like W, Up, Space, LeftShift, D1, Keypad4, F5)";
                         return false;
                     }
 
@@ -175,6 +175,16 @@ public sealed class KeyBindings
 
             bindings = new KeyBindings(keys);
             return true;
+        }
+        catch (InvalidOperationException)
+        {
+            // A lone surrogate escape ("\ud800") parses as JSON but is no text.
+            problem = "it holds a name that is not valid text";
+            return false;
+        }
+        finally
+        {
+            document.Dispose();
         }
     }
 

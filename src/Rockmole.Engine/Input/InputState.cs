@@ -96,14 +96,33 @@ public sealed partial class InputState
     /// <summary>
     /// Host: a touch or mouse button event. Began when it goes down, Moved as it moves, Ended when it
     /// lifts, Canceled when the system takes it away. Moves and ends of unknown touches are ignored.
+    /// A position that is not a finite number is no position: a press or move there is ignored, an end
+    /// or cancel still ends the touch, where it last was.
     /// </summary>
-    public void SetPointer(int id, TouchPhase phase, Vector2 position) => _pointerEvents.Add((id, phase, position));
+    public void SetPointer(int id, TouchPhase phase, Vector2 position)
+    {
+        if (!IsFinite(position) && phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+        {
+            return;
+        }
+
+        _pointerEvents.Add((id, phase, position));
+    }
 
     /// <summary>Host: a key went down or came up.</summary>
     public void SetKey(Key key, bool down) => _keyEvents.Add((key, down));
 
     /// <summary>Host: the gamepad as it is now; the last state given before a frame is the one seen.</summary>
-    public void SetGamepad(GamepadState state) => _hostGamepad = state;
+    public void SetGamepad(GamepadState state) => _hostGamepad = state with
+    {
+        // A driver's NaN would stay in every stick and trigger reading until the next good one.
+        LeftX = FiniteOrZero(state.LeftX),
+        LeftY = FiniteOrZero(state.LeftY),
+        RightX = FiniteOrZero(state.RightX),
+        RightY = FiniteOrZero(state.RightY),
+        LeftTrigger = FiniteOrZero(state.LeftTrigger),
+        RightTrigger = FiniteOrZero(state.RightTrigger),
+    };
 
     /// <summary>
     /// Host: the window lost focus. Every held key comes up and every touch is canceled, so nothing
@@ -283,6 +302,11 @@ public sealed partial class InputState
         }
 
         var current = _touches[index];
+        if (!IsFinite(position))
+        {
+            position = current.Position;
+        }
+
         var delta = current.DeltaPosition + (position - current.Position);
         if (phase is TouchPhase.Moved or TouchPhase.Stationary)
         {
@@ -291,6 +315,10 @@ public sealed partial class InputState
 
         _touches[index] = new Touch(id, phase, position, delta);
     }
+
+    private static bool IsFinite(Vector2 position) => float.IsFinite(position.X) && float.IsFinite(position.Y);
+
+    private static float FiniteOrZero(float value) => float.IsFinite(value) ? value : 0f;
 
     private int IndexOfTouch(int id)
     {

@@ -1,15 +1,21 @@
 using System.Globalization;
-using System.Text;
 
 namespace Rockmole.Engine.Services;
 
 /// <summary>
-/// Appends "2026-12-23T07:00:00.000Z INFO message" lines to a log file, flushed line by line so the
-/// tail survives a crash. One entry is always one line: line breaks in a message are escaped.
+/// Appends "2026-12-23T07:00:00.000Z INFO message" lines to a log file, each in one append-only
+/// write so the tail survives a crash and two writers never tear a line. One entry is always one
+/// line: line breaks in a message are escaped, and a line is cut at <see cref="MaxMessageLength"/>.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
+    /// <summary>Room for a whole stack trace; junk cannot flood the disk a line at a time.</summary>
+    public const int MaxMessageLength = 8 * 1024;
+
+    private AppendOnlyFile? _file;
+    private int _lost;
+    private string? _lostBecause;
+    private bool _disposed;
     private readonly TimeProvider _clock;
 
     /// <exception cref="IOException">The file or its folder cannot be opened; the game can go on without it.</exception>
@@ -33,13 +39,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 Directory.CreateDirectory(directory);
             }
 
-            // Others may read (tail) the log while the game runs, but only one game writes to it.
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false))
-            {
-                AutoFlush = true,
-                NewLine = "\n",
-            };
+            _file = new AppendOnlyFile(FilePath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -49,13 +49,40 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>Throws IOException or ObjectDisposedException on failure, which makes the log drop this sink.</summary>
+    /// <summary>
+    /// A line that cannot be written (a full disk, a folder taken away) is counted, not thrown: the
+    /// file is opened afresh for the next line, and once one gets through, a line saying how many were
+    /// lost and why goes first. Throws ObjectDisposedException once closed, which makes the log drop this sink.
+    /// </summary>
     public void Write(LogLevel level, string message)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         var levelName = level == LogLevel.Error ? "ERROR" : "INFO";
-        _writer.WriteLine($"{stamp} {levelName} {LogText.Escape(message, int.MaxValue)}");
+        try
+        {
+            _file ??= new AppendOnlyFile(FilePath);
+            if (_lost > 0)
+            {
+                _file.AppendLine(FormattableString.Invariant($"{stamp} ERROR {_lost} log line(s) before this one could not be written to {FilePath} ({_lostBecause})."));
+                _lost = 0;
+            }
+
+            _file.AppendLine($"{stamp} {levelName} {LogText.Escape(message, MaxMessageLength)}");
+        }
+        catch (IOException ex)
+        {
+            _file?.Dispose();
+            _file = null;
+            _lost++;
+            _lostBecause = LogText.Escape(ex.Message);
+        }
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        _disposed = true;
+        _file?.Dispose();
+        _file = null;
+    }
 }

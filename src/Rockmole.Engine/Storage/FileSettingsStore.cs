@@ -16,9 +16,12 @@ public sealed class FileSettingsStore : ISettingsStore
     private const string TempSuffix = ".tmp";
 
     // Far above any real settings file; stops a stray huge file from being read into memory.
-    private const long MaxFileBytes = 1 << 20;
+    private const int MaxFileBytes = 1 << 20;
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+
+    // Keys set or deleted here and not yet on disk: a save keeps these and takes every other key from the file.
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private readonly DiagnosticLog _log;
     private readonly TimeProvider _clock;
     private readonly string _directory;
@@ -72,6 +75,7 @@ public sealed class FileSettingsStore : ISettingsStore
         }
 
         _values[key] = value;
+        _unsaved.Add(key);
         Save();
     }
 
@@ -86,39 +90,26 @@ public sealed class FileSettingsStore : ISettingsStore
         ArgumentNullException.ThrowIfNull(key);
         if (_values.Remove(key) || IsMemoryOnly)
         {
+            _unsaved.Add(key);
             Save();
         }
     }
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        var read = BoundedFile.Read(FilePath, MaxFileBytes);
+        switch (read.Status)
         {
-            if (new FileInfo(FilePath).Length > MaxFileBytes)
-            {
-                MoveAside($"is corrupt: it is larger than {MaxFileBytes} bytes");
+            case BoundedReadStatus.Missing:
+            case BoundedReadStatus.Folder:
+                // A path through a regular file, or a folder where the file should be, is just "no settings yet".
                 return;
-            }
-
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A path through a regular file, or a folder where the file should be, is just "no settings yet".
-            if (!File.Exists(FilePath))
-            {
+            case BoundedReadStatus.Unusable:
+                MoveAside($"could not be read: {LogText.Escape(read.Problem)}");
                 return;
-            }
-
-            MoveAside($"could not be read: {LogText.Escape(ex.Message)}");
-            return;
         }
 
+        var bytes = read.Bytes!;
         if (!TryParse(bytes, _values, out var problem))
         {
             _values.Clear();
@@ -202,7 +193,7 @@ public sealed class FileSettingsStore : ISettingsStore
         string message;
         try
         {
-            var aside = MoveToFreeCorruptName();
+            var aside = AsideFile.Move(FilePath, _clock);
             message = $"Settings file {FilePath} {what}. Moved it to {aside} and using default settings.";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -214,34 +205,9 @@ public sealed class FileSettingsStore : ISettingsStore
         _log.Error(message);
     }
 
-    private string MoveToFreeCorruptName()
-    {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var baseName = $"{FilePath}.corrupt-{stamp}";
-        for (var counter = 0; counter < 1000; counter++)
-        {
-            var candidate = counter == 0 ? baseName : $"{baseName}-{counter}";
-            if (File.Exists(candidate) || Directory.Exists(candidate))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(FilePath, candidate, overwrite: false);
-                return candidate;
-            }
-            catch (IOException) when (File.Exists(candidate))
-            {
-                // Someone took the name between the check and the move; try the next one.
-            }
-        }
-
-        throw new IOException($"no free name next to {baseName}");
-    }
-
     private void Save()
     {
+        MergeFromDisk();
         var bytes = Serialize();
         string? temp = null;
         try
@@ -249,7 +215,8 @@ public sealed class FileSettingsStore : ISettingsStore
             Directory.CreateDirectory(_directory);
 
             // A unique name per write, so two writers never share a half-written temp file.
-            temp = Path.Combine(_directory, $"{_fileName}.{Guid.NewGuid():N}{TempSuffix}");
+            // The process id in it tells a later start whether the writer may still be at work.
+            temp = Path.Combine(_directory, $"{_fileName}.{Environment.ProcessId}.{Guid.NewGuid():N}{TempSuffix}");
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -260,6 +227,7 @@ public sealed class FileSettingsStore : ISettingsStore
 
             File.Move(temp, FilePath, overwrite: true);
             temp = null;
+            _unsaved.Clear();
             if (IsMemoryOnly)
             {
                 IsMemoryOnly = false;
@@ -281,6 +249,40 @@ public sealed class FileSettingsStore : ISettingsStore
             {
                 TryDelete(temp);
             }
+        }
+    }
+
+    /// <summary>
+    /// Another program (a player's editor, or a copy of the game that got past the lock) may have
+    /// changed the file since it was read: its value wins for every key this store has not changed,
+    /// so a save never writes back a stale one.
+    /// </summary>
+    private void MergeFromDisk()
+    {
+        var read = BoundedFile.Read(FilePath, MaxFileBytes);
+        var onDisk = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (read.Status != BoundedReadStatus.Read || !TryParse(read.Bytes, onDisk, out _))
+        {
+            // Nothing there, or nothing usable: this store's values are the best there are.
+            return;
+        }
+
+        foreach (var key in _unsaved)
+        {
+            if (_values.TryGetValue(key, out var mine))
+            {
+                onDisk[key] = mine;
+            }
+            else
+            {
+                onDisk.Remove(key);
+            }
+        }
+
+        _values.Clear();
+        foreach (var pair in onDisk)
+        {
+            _values[pair.Key] = pair.Value;
         }
     }
 
@@ -316,7 +318,7 @@ public sealed class FileSettingsStore : ISettingsStore
 
             foreach (var file in Directory.EnumerateFiles(_directory))
             {
-                if (IsOurTempFile(Path.GetFileName(file)))
+                if (IsLeftoverTempFile(Path.GetFileName(file)))
                 {
                     TryDelete(file);
                 }
@@ -328,19 +330,30 @@ public sealed class FileSettingsStore : ISettingsStore
         }
     }
 
-    /// <summary>Only names this store makes: "settings.json.&lt;32 hex digits&gt;.tmp".</summary>
-    private bool IsOurTempFile(string name)
+    /// <summary>
+    /// Names this store makes, "settings.json.PID.&lt;32 hex digits&gt;.tmp", of a process that is gone;
+    /// and "settings.json.&lt;32 hex digits&gt;.tmp" of earlier versions, which never ran two at once.
+    /// </summary>
+    private bool IsLeftoverTempFile(string name)
     {
         var prefixLength = _fileName.Length + 1;
-        if (name.Length != prefixLength + 32 + TempSuffix.Length ||
+        if (name.Length < prefixLength + 32 + TempSuffix.Length ||
             !name.StartsWith(_fileName, StringComparison.Ordinal) ||
             name[_fileName.Length] != '.' ||
-            !name.EndsWith(TempSuffix, StringComparison.Ordinal))
+            !name.EndsWith(TempSuffix, StringComparison.Ordinal) ||
+            name.AsSpan(name.Length - TempSuffix.Length - 32, 32).ContainsAnyExcept("0123456789abcdef"))
         {
             return false;
         }
 
-        return !name.AsSpan(prefixLength, 32).ContainsAnyExcept("0123456789abcdef");
+        var owner = name.AsSpan(prefixLength, name.Length - prefixLength - 32 - TempSuffix.Length);
+        if (owner.IsEmpty)
+        {
+            return true;
+        }
+
+        return owner.Length > 1 && owner[^1] == '.' && !owner[..^1].ContainsAnyExceptInRange('0', '9') &&
+            int.TryParse(owner[..^1], NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && ProcessCheck.IsGone(pid);
     }
 
     private static void TryDelete(string file)

@@ -10,6 +10,9 @@ namespace Rockmole.Game.Frontend;
 /// </summary>
 public sealed class LevelSelection : Component
 {
+    /// <summary>Ten levels, 0 to 9.</summary>
+    public const int LastLevel = 9;
+
     /// <summary>The highest open level, read from the settings store each time the selection starts.</summary>
     public static int Level;
 
@@ -23,7 +26,14 @@ public sealed class LevelSelection : Component
 
     protected override void Start()
     {
-        Level = Engine.Settings.GetInt(SettingsKeys.Level);
+        // A hand-edited or damaged file can hold anything; -1 would lock even the first level.
+        var stored = Engine.Settings.GetInt(SettingsKeys.Level);
+        Level = Math.Clamp(stored, 0, LastLevel);
+        if (Level != stored)
+        {
+            Engine.Log.Error($"The stored progress \"Level\" is {stored}, outside 0 to {LastLevel}; it is read as {Level}.");
+        }
+
         SetLocks(Level);
         Select_Button.SetActive(Select_Button_Enable);
     }

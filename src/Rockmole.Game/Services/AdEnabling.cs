@@ -25,7 +25,7 @@ public sealed class AdEnabling : Component
         }
 
         Engine.Advertising.ShowInterstitial();
-        Engine.Log.Error("interstital called");
+        Engine.Log.Info("interstital called");
         if (DialogueBox == TaskCompletePanel)
         {
             EventReport.Send(EventReport.ForCurrentLevel(AnalyticsEvents.Complete));

@@ -9,7 +9,7 @@ namespace Rockmole.Game.Services;
 /// </summary>
 public sealed class FireBaseInitialization : Component
 {
-    /// <summary>The component made last; every event goes through it.</summary>
+    /// <summary>The one that lives for the run (the first made); every event goes through it.</summary>
     public static FireBaseInitialization? instance;
 
     /// <summary>True once analytics collection was enabled; never goes back to false.</summary>
@@ -20,6 +20,14 @@ public sealed class FireBaseInitialization : Component
 
     protected override void Awake()
     {
+        // Every load of the boot scene brings a new one; the first already carries the events for
+        // the whole run, so a later one goes at once instead of piling up beside it.
+        if (instance is { IsDestroyed: false } && instance != this)
+        {
+            Engine.Destroy(this);
+            return;
+        }
+
         SceneObject.KeepOnLoad();
         instance = this;
 
@@ -44,7 +52,7 @@ public sealed class FireBaseInitialization : Component
         }
 
         Engine.Analytics.LogEvent(info);
-        Engine.Log.Error(info);
+        Engine.Log.Info(info);
     }
 
     private void OnDependencyResult(DependencyStatus status)

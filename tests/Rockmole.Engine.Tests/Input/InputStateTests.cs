@@ -176,6 +176,33 @@ public sealed class InputStateTests
         Assert.False(Input.GetKey(Key.W));
     }
 
+    [Theory]
+    [InlineData(float.NaN, 5f)]
+    [InlineData(5f, float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity, float.NaN)]
+    public void A_position_that_is_not_a_number_moves_nothing_and_an_end_there_ends_where_the_touch_was(float x, float y)
+    {
+        var bad = new Vector2(x, y);
+        Input.SetPointer(1, TouchPhase.Began, bad);
+        Frame();
+        Assert.Empty(Seen());
+
+        Input.SetPointer(2, TouchPhase.Began, new Vector2(10, 20));
+        Frame();
+        Input.SetPointer(2, TouchPhase.Moved, bad);
+        Frame();
+        Assert.Equal([(2, TouchPhase.Stationary, new Vector2(10, 20), Vector2.Zero)], Seen());
+
+        Input.SetPointer(2, TouchPhase.Ended, bad);
+        Frame();
+        Assert.Equal([(2, TouchPhase.Ended, new Vector2(10, 20), Vector2.Zero)], Seen());
+
+        Input.SetGamepad(new GamepadState { Connected = true, LeftX = x, RightY = y, LeftTrigger = x, RightTrigger = 0.5f });
+        Frame();
+        Assert.All(new[] { Input.Gamepad.LeftX, Input.Gamepad.RightY, Input.Gamepad.LeftTrigger }, v => Assert.True(float.IsFinite(v)));
+        Assert.Equal(0.5f, Input.Gamepad.RightTrigger);
+    }
+
     private void Frame() => _engine.RunFrame(1.0 / 60);
 
     private (bool Held, bool Down, bool Up) Key3(Key key) => (Input.GetKey(key), Input.GetKeyDown(key), Input.GetKeyUp(key));

@@ -58,4 +58,60 @@ public sealed class FileLogSinkTests : IDisposable
 
         Assert.Equal(["first", "second"], memory.Errors);
     }
+
+    [Fact]
+    public void Two_writers_on_one_log_append_whole_lines_and_never_overwrite_each_other()
+    {
+        var path = _folder.Combine("rockmole.log");
+        using var first = new FileLogSink(path, _clock);
+        using var second = new FileLogSink(path, _clock);
+
+        first.Write(LogLevel.Info, "first one");
+        second.Write(LogLevel.Info, "second one");
+        first.Write(LogLevel.Info, "first two");
+        second.Write(LogLevel.Error, new string('x', 3 * FileLogSink.MaxMessageLength));
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(["INFO first one", "INFO second one", "INFO first two"], lines[..3].Select(l => l[25..]));
+        Assert.Equal(4, lines.Length);
+        Assert.InRange(lines[3].Length, FileLogSink.MaxMessageLength, FileLogSink.MaxMessageLength + 40);
+    }
+
+    [Fact]
+    public async Task A_named_pipe_in_place_of_the_log_fails_to_open_instead_of_waiting_for_a_reader()
+    {
+        var path = _folder.Combine("rockmole.log");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var opening = Task.Run(() => Assert.Throws<IOException>(() => new FileLogSink(path, _clock)));
+
+        Assert.True(await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20))) == opening, "opening the log blocked");
+        Assert.Contains(path, (await opening).Message);
+    }
+
+    [Fact]
+    public void Lines_lost_to_a_full_disk_are_counted_and_the_log_goes_on_once_it_can_write_again()
+    {
+        var path = _folder.Combine("rockmole.log");
+        File.CreateSymbolicLink(path, "/dev/full");
+        var memory = new MemoryLogSink();
+        using var sink = new FileLogSink(path, _clock);
+        var log = new DiagnosticLog(sink, memory);
+
+        log.Info("while the disk is full");
+        log.Error("still full");
+        File.Delete(path);
+        log.Info("space again");
+
+        Assert.Equal(
+            [
+                $"2026-12-23T07:00:00.000Z ERROR 2 log line(s) before this one could not be written to {path} (No space left on device).",
+                "2026-12-23T07:00:00.000Z INFO space again",
+            ],
+            File.ReadAllLines(path));
+        Assert.Equal(3, memory.Lines.Count);
+    }
 }

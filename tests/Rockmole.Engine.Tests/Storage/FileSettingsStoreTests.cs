@@ -174,4 +174,56 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.False(File.Exists(leftover));
         Assert.All(unrelated, file => Assert.True(File.Exists(file)));
     }
+
+    /// <summary>
+    /// Two stores on one file, as two copies of the game (or the game and an editor) would have:
+    /// each step is "A" or "B", then "set KEY N" or "delete KEY"; the file must end as expected.
+    /// </summary>
+    [Theory]
+    [InlineData("A set Level 1; B set Sound 0", "Level=1 Sound=0 ad=1")]
+    [InlineData("B set Sound 0; A set Level 1", "Level=1 Sound=0 ad=1")]
+    [InlineData("A delete ad; B set Sound 0", "Level=0 Sound=0")]
+    [InlineData("A set Sound 1; B set Sound 0", "Level=0 Sound=0 ad=1")]
+    [InlineData("A set Level 2; B set Level 1; A set Sound 0", "Level=1 Sound=0 ad=1")]
+    public void A_save_writes_back_only_the_keys_it_changed(string steps, string expected)
+    {
+        var path = _folder.Combine("settings.json");
+        File.WriteAllText(path, "{ \"Level\": 0, \"Sound\": 1, \"ad\": 1 }");
+        var stores = new Dictionary<string, FileSettingsStore> { ["A"] = Open(path), ["B"] = Open(path) };
+
+        foreach (var step in steps.Split("; "))
+        {
+            var words = step.Split(' ');
+            if (words[1] == "set")
+            {
+                stores[words[0]].SetInt(words[2], int.Parse(words[3], System.Globalization.CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                stores[words[0]].DeleteKey(words[2]);
+            }
+        }
+
+        using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+        var onDisk = string.Join(" ", document.RootElement.EnumerateObject().Select(p => $"{p.Name}={p.Value.GetInt32()}"));
+        Assert.Equal(expected, onDisk);
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void Temp_files_of_a_writer_that_still_runs_are_left_for_it()
+    {
+        var path = _folder.Combine("settings.json");
+        using var gone = System.Diagnostics.Process.Start("true")!;
+        gone.WaitForExit();
+        var dead = $"{path}.{gone.Id}.{Guid.NewGuid():N}.tmp";
+        var live = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+        File.WriteAllText(dead, "{\"volu");
+        File.WriteAllText(live, "{\"volu");
+
+        _ = Open(path);
+
+        Assert.False(File.Exists(dead));
+        Assert.True(File.Exists(live));
+    }
 }

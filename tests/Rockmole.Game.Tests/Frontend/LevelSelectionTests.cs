@@ -20,25 +20,36 @@ public sealed class LevelSelectionTests
         return host;
     }
 
+    /// <summary>A stored value outside 0..9 is read as the nearest valid one, and said so in the log.</summary>
     [Theory]
-    [InlineData(null, "0111111111")]
-    [InlineData(3, "0000111111")]
-    [InlineData(9, "0000000000")]
-    [InlineData(12, "0000000000")]
-    [InlineData(-1, "1111111111")]
-    public void Locks_follow_the_stored_progress(int? stored, string locks)
+    [InlineData(null, "0111111111", 0)]
+    [InlineData(3, "0000111111", 3)]
+    [InlineData(9, "0000000000", 9)]
+    [InlineData(12, "0000000000", 9)]
+    [InlineData(-1, "0111111111", 0)]
+    [InlineData(int.MinValue, "0111111111", 0)]
+    public void Locks_follow_the_stored_progress(int? stored, string locks, int level)
     {
         var host = Selection(stored);
         var shown = string.Concat(Enumerable.Range(0, 10).Select(i => host.Find($"Lock{i}").ActiveSelf ? '1' : '0'));
         Assert.Equal(locks, shown);
-        Assert.Equal(stored ?? 0, LevelSelection.Level);
+        Assert.Equal(level, LevelSelection.Level);
+        if (stored == level || stored is null)
+        {
+            Assert.Empty(host.Errors);
+        }
+        else
+        {
+            Assert.Contains($"is {stored}, outside 0 to 9; it is read as {level}", Assert.Single(host.Errors));
+        }
     }
 
     [Theory]
     [InlineData(3, 5, false)]
     [InlineData(3, 2, true)]
     [InlineData(null, 0, true)]
-    [InlineData(-1, 0, false)]
+    [InlineData(-1, 0, true)]
+    [InlineData(-1, 1, false)]
     public void A_level_is_recorded_whatever_its_lock_and_select_goes_on_only_when_it_is_open(int? stored, int level, bool goesOn)
     {
         var host = Selection(stored);

@@ -47,7 +47,8 @@ public sealed class AdHookTests
 
         Assert.Equal(["ShowInterstitial", "HideBanner"], host.Ads.Calls);
         Assert.Equal(expected is null ? [] : [expected], host.Analytics.Events);
-        Assert.Contains("interstital called", host.Errors);
+        Assert.Contains("interstital called", host.Log.Infos);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]

@@ -38,7 +38,8 @@ public sealed class EventReportTests
         Assert.True(FireBaseInitialization.firebaseInitialized);
         Assert.True(host.Analytics.CollectionEnabled);
         Assert.Equal(["Rockmole_Comp3"], host.Analytics.Events);
-        Assert.Contains("Rockmole_Comp3", host.Errors);
+        Assert.Contains("Rockmole_Comp3", host.Log.Infos);
+        Assert.Empty(host.Errors);
     }
 
     [Theory]
@@ -56,22 +57,24 @@ public sealed class EventReportTests
     }
 
     [Fact]
-    public void The_analytics_component_survives_scene_loads_and_the_newest_one_carries_events()
+    public void The_analytics_component_survives_scene_loads_and_a_later_one_is_removed_at_once()
     {
         var host = HostWithAnalytics();
         host.Engine.Scenes.Register(1, "Menu", scene => [1f]);
         host.RunFrames(1);
         var first = FireBaseInitialization.instance;
 
-        host.Engine.Scenes.LoadScene(1);
-        host.RunFrames(1);
-        Assert.Same(first, FireBaseInitialization.instance);
-        Assert.False(first!.IsDestroyed);
+        for (var load = 0; load < 20; load++)
+        {
+            host.Engine.Scenes.LoadScene(load % 2 == 0 ? 1 : 0);
+            host.RunFrames(1);
+            Assert.Same(first, FireBaseInitialization.instance);
+            Assert.False(first!.IsDestroyed);
+            Assert.Null(host.Scene.Find("Analytics")?.GetComponent<FireBaseInitialization>());
+        }
 
-        host.Engine.Scenes.LoadScene(0);
-        host.RunFrames(1);
-        Assert.NotSame(first, FireBaseInitialization.instance);
-        Assert.Equal(2, host.Analytics.CheckCount);
+        Assert.Equal(1, host.Analytics.CheckCount);
+        Assert.Single(host.Engine.Scenes.Survivors.Objects);
     }
 
     [Fact]

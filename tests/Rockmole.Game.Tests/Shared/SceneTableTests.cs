@@ -20,7 +20,8 @@ public sealed class SceneTableTests
         }
 
         // The boot scene starts analytics, and the analytics component writes each event it sends to the
-        // error log: the mission's start event is the one line expected there.
-        Assert.Equal([AnalyticsEvents.Start + "0"], host.Errors);
+        // information log; nothing reaches the error log.
+        Assert.Contains(AnalyticsEvents.Start + "0", host.Log.Infos);
+        Assert.Empty(host.Errors);
     }
 }

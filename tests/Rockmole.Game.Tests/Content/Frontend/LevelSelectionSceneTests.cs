@@ -15,7 +15,8 @@ public sealed class LevelSelectionSceneTests
     [InlineData(3, 4)]
     [InlineData(9, 10)]
     [InlineData(12, 10)]
-    [InlineData(-1, 0)]
+    // Out of range is read as the nearest valid progress: -1 as 0, which leaves the first level open.
+    [InlineData(-1, 1)]
     public void Locks_follow_the_stored_level_and_only_an_open_level_goes_on_to_its_objective(int? stored, int open)
     {
         var host = new TestHost();
