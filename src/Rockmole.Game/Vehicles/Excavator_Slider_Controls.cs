@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Rockmole.Engine;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
@@ -104,7 +105,8 @@ public sealed class Excavator_Slider_Controls : Component
     private VehicleController Vehicle() => SceneObject.GetComponent<VehicleController>()!;
 
     // The windows compare the quaternion's x in double precision for the scoop and the main arm,
-    // in single precision for the small arm.
+    // in single precision for the small arm. A step that lands on the edge of a window is corrected
+    // (or undone) like one past it: left on the edge, the part would be outside both windows and stuck.
     private void MoveScope(float v, float dt)
     {
         var part = Scope.Transform;
@@ -113,7 +115,7 @@ public sealed class Excavator_Slider_Controls : Component
             if (-0.7 < X(part) && X(part) < 0.9)
             {
                 Turn(part, -20f * dt);
-                if (X(part) < -0.7)
+                if (X(part) <= -0.7)
                 {
                     CorrectTo(part, -0.69f);
                 }
@@ -128,7 +130,7 @@ public sealed class Excavator_Slider_Controls : Component
             if (-0.7 < X(part) && X(part) < 0.8)
             {
                 Turn(part, 20f * dt);
-                if (X(part) > 0.8)
+                if (X(part) >= 0.8)
                 {
                     CorrectTo(part, 0.79f);
                 }
@@ -177,7 +179,7 @@ public sealed class Excavator_Slider_Controls : Component
             if (-0.32 < X(part) && X(part) < 0.17)
             {
                 Turn(part, 10f * dt);
-                if (X(part) > 0.17)
+                if (X(part) >= 0.17)
                 {
                     CorrectTo(part, 0.16f);
                 }
@@ -197,7 +199,7 @@ public sealed class Excavator_Slider_Controls : Component
             if (-0.5f < part.LocalRotation.X && part.LocalRotation.X < 0.25f)
             {
                 Turn(part, -20f * dt);
-                if (part.LocalRotation.X < -0.5f)
+                if (part.LocalRotation.X <= -0.5f)
                 {
                     Engine.Log.Info("2222");
                     Turn(part, 20f * dt);
@@ -213,7 +215,7 @@ public sealed class Excavator_Slider_Controls : Component
             if (-0.5f < part.LocalRotation.X && part.LocalRotation.X < 0.25f)
             {
                 Turn(part, 20f * dt);
-                if (part.LocalRotation.X > 0.25f)
+                if (part.LocalRotation.X >= 0.25f)
                 {
                     Turn(part, -20f * dt);
                 }
@@ -227,11 +229,17 @@ public sealed class Excavator_Slider_Controls : Component
 
     private static double X(Transform part) => part.LocalRotation.X;
 
-    private static void Turn(Transform part, float degrees) => part.Rotate(Vector3.UnitX, degrees);
+    // The windows read x as the sine of half the tilt, which holds only for a unit rotation: every
+    // write keeps it at unit length, or the stops drift and a held lever slips past them.
+    private static void Turn(Transform part, float degrees) =>
+        part.LocalRotation = Quaternion.Normalize(part.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathUtil.DegToRad * degrees));
 
+    /// <summary>Sets x to the stop exactly and scales y, z and w to keep the rotation at unit length.</summary>
     private static void CorrectTo(Transform part, float c)
     {
         var q = part.LocalRotation;
-        part.LocalRotation = new Quaternion(c, q.Y, q.Z, q.W);
+        var rest = MathF.Sqrt((q.Y * q.Y) + (q.Z * q.Z) + (q.W * q.W));
+        var scale = rest > 1e-6f ? MathF.Sqrt(1f - (c * c)) / rest : 0f;
+        part.LocalRotation = rest > 1e-6f ? new Quaternion(c, q.Y * scale, q.Z * scale, q.W * scale) : new Quaternion(c, 0f, 0f, MathF.Sqrt(1f - (c * c)));
     }
 }
