@@ -13,7 +13,7 @@ namespace Rockmole.Game.Vehicles;
 /// each at a fixed rate and (all but the body) inside a movement window; a toggle swaps the drive
 /// controls for the crane controls and holds the brake while the crane is worked.
 /// </summary>
-public sealed class Excavator_Slider_Controls : Component
+public sealed partial class Excavator_Slider_Controls : Component
 {
     public Slider Scope_Slider = null!;
     public Slider Main_Body_Slider = null!;
@@ -58,10 +58,19 @@ public sealed class Excavator_Slider_Controls : Component
         Vehicle().Steer = Steering_input.Value;
 
         var dt = Time.DeltaTime;
+        BeginToolCheck();
+        var was = Scope.Transform.LocalRotation;
         MoveScope(Scope_Slider.Value, dt);
+        KeepToolOutOfSolids(Scope.Transform, was, dt);
+        was = Main_Body.Transform.LocalRotation;
         MoveBody(Main_Body_Slider.Value, dt);
+        KeepToolOutOfSolids(Main_Body.Transform, was, dt);
+        was = Main_Arm.Transform.LocalRotation;
         MoveMainArm(Main_Arm_Slider.Value, dt);
+        KeepToolOutOfSolids(Main_Arm.Transform, was, dt);
+        was = Small_Arm.Transform.LocalRotation;
         MoveSmallArm(Scope_Arm_Slider.Value, dt);
+        KeepToolOutOfSolids(Small_Arm.Transform, was, dt);
     }
 
     /// <summary>Applies a drive code from a drive button: 0/2 steer and 1 clears; 3 drives and 4 clears; 6 brakes and 7 clears.</summary>
@@ -107,6 +116,8 @@ public sealed class Excavator_Slider_Controls : Component
     // The windows compare the quaternion's x in double precision for the scoop and the main arm,
     // in single precision for the small arm. A step that lands on the edge of a window is corrected
     // (or undone) like one past it: left on the edge, the part would be outside both windows and stuck.
+    // A step past a correction value stops there too, so a held lever holds its part still at the
+    // stop instead of creeping on to the edge and snapping back every few frames.
     private void MoveScope(float v, float dt)
     {
         var part = Scope.Transform;
@@ -115,7 +126,7 @@ public sealed class Excavator_Slider_Controls : Component
             if (-0.7 < X(part) && X(part) < 0.9)
             {
                 Turn(part, -20f * dt);
-                if (X(part) <= -0.7)
+                if (X(part) <= -0.7 || X(part) < -0.69f)
                 {
                     CorrectTo(part, -0.69f);
                 }
@@ -130,7 +141,7 @@ public sealed class Excavator_Slider_Controls : Component
             if (-0.7 < X(part) && X(part) < 0.8)
             {
                 Turn(part, 20f * dt);
-                if (X(part) >= 0.8)
+                if (X(part) >= 0.8 || X(part) > 0.79f)
                 {
                     CorrectTo(part, 0.79f);
                 }
@@ -167,6 +178,10 @@ public sealed class Excavator_Slider_Controls : Component
                     Engine.Log.Info("2222");
                     CorrectTo(part, -0.3f);
                 }
+                else if (X(part) < -0.3f)
+                {
+                    CorrectTo(part, -0.3f);
+                }
             }
             else
             {
@@ -179,7 +194,7 @@ public sealed class Excavator_Slider_Controls : Component
             if (-0.32 < X(part) && X(part) < 0.17)
             {
                 Turn(part, 10f * dt);
-                if (X(part) >= 0.17)
+                if (X(part) >= 0.17 || X(part) > 0.16f)
                 {
                     CorrectTo(part, 0.16f);
                 }

@@ -72,11 +72,11 @@ public sealed class ExcavatorControlsTests
 
     public static TheoryData<string, string, float, float, float, double> HeldLeverCases()
     {
-        // slider, part, lowest x, highest x, lever value, frame time
+        // slider, part, lowest x, highest x (the stops), lever value, frame time
         var parts = new (string Slider, string Part, float Low, float High)[]
         {
-            ("Scope_Slider", "Scope", -0.7f, 0.8f),
-            ("Main_Arm_Slider", "Main_Arm", -0.31f, 0.17f),
+            ("Scope_Slider", "Scope", -0.69f, 0.79f),
+            ("Main_Arm_Slider", "Main_Arm", -0.3f, 0.16f),
             ("Scope_Arm_Slider", "Small_Arm", -0.5f, 0.25f),
         };
         var data = new TheoryData<string, string, float, float, float, double>();
@@ -119,7 +119,14 @@ public sealed class ExcavatorControlsTests
         var stop = value > 0.5f ? lowest : highest;
         Assert.Equal(value > 0.5f ? low : high, stop, 0.03f);
 
+        // Held on, it stays at the stop rather than creeping and snapping back.
         var held = transform.LocalRotation.X;
+        for (var t = 0.0; t < 1.0; t += frameTime)
+        {
+            rig.Host.RunFrames(1);
+            Assert.Equal(held, transform.LocalRotation.X, 1e-5f);
+        }
+
         lever.Value = 1f - value;
         rig.Host.RunSeconds(1);
         var back = transform.LocalRotation.X - held;
