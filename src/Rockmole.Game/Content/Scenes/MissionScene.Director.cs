@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rockmole.Engine.Audio;
+using Rockmole.Engine.Physics;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
@@ -39,7 +40,7 @@ public static partial class MissionScene
         {
             c.Mode = VehicleCameraMode.SmoothFollow;
             c.FollowDistance = 12f;
-            c.FollowHeight = 7.5f;
+            c.FollowHeight = 12f;
             c.LookHeight = 2f;
             c.MinDistance = 6f;
             c.MaxDistance = 30f;
@@ -94,6 +95,18 @@ public static partial class MissionScene
             g.Rewarded_panel = screen.Rewarded_panel;
             g.Driller_Position = site.Driller_Position;
             g.Drilling_StonePosition = site.Drilling_StonePosition;
+        });
+
+        // The view counts the ground, rock, the excavator's own body and its sight shapes as blocking; loose blocks and the dumper do not.
+        var view = site.Camera.GetComponent<VehicleCamera>()!;
+        var excavatorBody = excavator.Body;
+        bool Blocks(Collider c) => c.IsTrigger ? c.Layer == PhysicsLayers.Sight : c.AttachedRigidBody is null || ReferenceEquals(c.AttachedRigidBody, excavatorBody);
+        view.SightFilter = new RaycastFilter { IncludeTriggers = true, Accept = Blocks };
+        site.Camera.AddComponent<WorkView>(w =>
+        {
+            w.Director = director;
+            w.View = view;
+            w.Bed = dumper.BedReceiver;
         });
 
         var panels = screen.Root.AddComponent<Canvas_Manager>(m =>

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Rockmole.Engine.Physics;
+using Rockmole.Engine.Rendering;
+using Rockmole.Engine.Scenes;
+using Rockmole.Engine.Vehicles;
+using Rockmole.Game.Autoplay;
+using Rockmole.Game.Frontend;
+using Rockmole.Game.Mission;
+using Rockmole.Game.Shared;
+using Rockmole.Testing;
+
+namespace Rockmole.Game.Tests.Content.Mission;
+
+/// <summary>While the excavator works, the follow view shows the tool and what it works on.</summary>
+public sealed class MissionViewTests
+{
+    // Level 3 is the delivery alone.
+    public static TheoryData<int> Levels => [0, 1, 2, 4, 5, 6, 7, 8, 9];
+
+    /// <summary>
+    /// Over the autopilot's run of a level, in the frames of the tool stages (cutting, drilling,
+    /// loading, seen in the follow view of the excavator), the tool and its stone (or the pile) are
+    /// inside the picture of a 16:9 window and a ray from the camera reaches each of them past the
+    /// ground, rock and the excavator's own body, cab and boom.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_tool_and_its_work_are_in_view_and_not_hidden_in_the_tool_stages(int level)
+    {
+        var host = new TestHost();
+        AutoplayOptions.Enabled = true;
+        LevelSelection.Current_Level = level;
+        host.Boot(SceneIndex.Mission).RunFrames(1);
+        var d = host.Get<Game_Manager>();
+        var camera = host.Get<VehicleCamera>();
+        var lens = camera.SceneObject.GetComponent<Camera>()!;
+        var excavatorBody = d.Excavator.GetComponent<RigidBody>()!;
+        bool Blocks(Collider c) => c.IsTrigger ? c.Layer == PhysicsLayers.Sight : c.AttachedRigidBody is null || c.AttachedRigidBody == excavatorBody;
+        var sight = new RaycastFilter { IncludeTriggers = true, Accept = Blocks };
+        var scratch = new List<Collider>();
+
+        int frames = 0, shown = 0;
+        var misses = new Dictionary<string, int>();
+        bool Seen(Vector3 eye, SceneObject item, string what)
+        {
+            var point = item == d.Bricks_to_Pick ? WorkView.PileCentre(item) : WorkView.SolidCentre(item, scratch)!.Value;
+            var local = camera.Transform.InverseTransformPoint(point);
+            var half = MathF.Tan(lens.FieldOfView * 0.5f * MathF.PI / 180f);
+            var inPicture = local.Z > 0.5f && MathF.Abs(local.Y) < local.Z * half && MathF.Abs(local.X) < local.Z * half * 16f / 9f;
+            var clear = !host.Engine.Physics.Raycast(eye, point - eye, Vector3.Distance(eye, point), out _, sight with { Ignore = item });
+            if (!(inPicture && clear))
+            {
+                var key = $"{what} {(inPicture ? "hidden" : "out of the picture")}";
+                misses[key] = misses.GetValueOrDefault(key) + 1;
+            }
+
+            return inPicture && clear;
+        }
+
+        var limit = Game_Manager.Level_Timer;
+        host.RunUntil(() =>
+        {
+            if (camera.Mode == VehicleCameraMode.SmoothFollow && camera.Target == d.Excavator && d.Excavator.ActiveInHierarchy && d.Excavtor_Controls.ActiveInHierarchy)
+            {
+                var (tool, work, stage) = d.Exca_Cutter.ActiveSelf && d.Level1_Stones.ActiveSelf ? (d.Exca_Cutter, d.Level1_Stones, "cutting")
+                    : d.Exca_Drill.ActiveSelf && d.Drilling_Stone.ActiveSelf ? (d.Exca_Drill, d.Drilling_Stone, "drilling")
+                    : d.Exca_Scope.ActiveSelf && d.Bricks_to_Pick.ActiveSelf ? (d.Exca_Scope, d.Bricks_to_Pick, "loading")
+                    : (null, null, "");
+                if (tool is not null && work is not null)
+                {
+                    frames++;
+                    var eye = camera.Transform.Position;
+                    var toolSeen = Seen(eye, tool, $"{stage}: tool");
+                    var workSeen = Seen(eye, work, $"{stage}: work");
+                    shown += toolSeen && workSeen ? 1 : 0;
+                }
+            }
+
+            return host.Find("TaskComplete_Panel").ActiveSelf || host.Find("GameOver_Panel").ActiveSelf;
+        }, limit + 5, "the end of the level");
+
+        Assert.True(frames > 300, $"only {frames} frames of tool stages");
+        var share = (double)shown / frames;
+        Assert.True(share >= 0.95, $"level {level}: in view in {share:P1} of {frames} frames; missed: {string.Join(", ", misses.Select(m => $"{m.Key} {m.Value}"))}");
+    }
+}
