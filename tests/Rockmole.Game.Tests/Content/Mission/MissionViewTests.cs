@@ -83,4 +83,32 @@ public sealed class MissionViewTests
         var share = (double)shown / frames;
         Assert.True(share >= 0.95, $"level {level}: in view in {share:P1} of {frames} frames; missed: {string.Join(", ", misses.Select(m => $"{m.Key} {m.Value}"))}");
     }
+
+    /// <summary>
+    /// The blast opening watches the charge from <c>Level1_Cam_Location</c>: the picture is level
+    /// (no roll), there is open air round the lens, and nothing solid stands between it and the face.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_blast_close_up_is_level_and_clear_of_rock(int level)
+    {
+        var host = new TestHost();
+        LevelSelection.Current_Level = level;
+        host.Boot(SceneIndex.Mission).RunSeconds(2);
+        var d = host.Get<Game_Manager>();
+        var camera = host.Get<VehicleCamera>().Transform;
+        var physics = host.Engine.Physics;
+
+        Assert.True(Vector3.Distance(d.Level1_Cam_Location.Transform.Position, camera.Position) < 1e-3f, "the camera waits at the close-up");
+        Assert.True(MathF.Abs(camera.Right.Y) < 1e-3f, $"the picture rolls: right is {camera.Right}");
+        foreach (var way in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            Assert.False(physics.Raycast(camera.Position, way, 1f, out var near), $"solid within a metre of the lens: {near.Collider?.SceneObject.Name}");
+        }
+
+        var face = d.Level1_Blast.Transform.Position;
+        Assert.False(physics.Raycast(camera.Position, face - camera.Position, Vector3.Distance(face, camera.Position) - 2f, out var hit, new RaycastFilter { StaticOnly = true }), $"{hit.Collider?.SceneObject.Name} stands between the lens and the blast");
+        Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(face - camera.Position)) > 0.95f, "the close-up looks at the blast");
+    }
 }
