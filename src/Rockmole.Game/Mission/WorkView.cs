@@ -2,6 +2,7 @@ using System.Numerics;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.Vehicles;
+using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission;
 
@@ -55,6 +56,17 @@ public sealed class WorkView : Component
     {
         View.AddFocus(SolidCentre(tool, _scratch) ?? tool.Transform.Position, tool);
         View.AddFocus(SolidCentre(work, _scratch) ?? (work.Transform.Position + (Vector3.UnitY * 0.6f)), work);
+    }
+
+    /// <summary>
+    /// What blocks the camera's view of the work: static solids (ground, rock, buildings), the
+    /// machine's own solid body and the sight-layer shapes of its boom, stick and cab; loose blocks,
+    /// the other vehicle and the work zones do not. Made once per scene (the test is a closure).
+    /// </summary>
+    public static RaycastFilter SightFilterFor(RigidBody machine)
+    {
+        bool Blocks(Collider c) => c.IsTrigger ? c.Layer == PhysicsLayers.Sight : c.AttachedRigidBody is null || ReferenceEquals(c.AttachedRigidBody, machine);
+        return new RaycastFilter { IncludeTriggers = true, Accept = Blocks };
     }
 
     /// <summary>Where a pile of blocks is looked at: above the middle of its base.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rockmole.Engine.Audio;
-using Rockmole.Engine.Physics;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
@@ -97,11 +96,8 @@ public static partial class MissionScene
             g.Drilling_StonePosition = site.Drilling_StonePosition;
         });
 
-        // The view counts the ground, rock, the excavator's own body and its sight shapes as blocking; loose blocks and the dumper do not.
         var view = site.Camera.GetComponent<VehicleCamera>()!;
-        var excavatorBody = excavator.Body;
-        bool Blocks(Collider c) => c.IsTrigger ? c.Layer == PhysicsLayers.Sight : c.AttachedRigidBody is null || ReferenceEquals(c.AttachedRigidBody, excavatorBody);
-        view.SightFilter = new RaycastFilter { IncludeTriggers = true, Accept = Blocks };
+        view.SightFilter = WorkView.SightFilterFor(excavator.Body);
         site.Camera.AddComponent<WorkView>(w =>
         {
             w.Director = director;

@@ -33,29 +33,8 @@ public sealed class MissionViewTests
         host.Boot(SceneIndex.Mission).RunFrames(1);
         var d = host.Get<Game_Manager>();
         var camera = host.Get<VehicleCamera>();
-        var lens = camera.SceneObject.GetComponent<Camera>()!;
-        var excavatorBody = d.Excavator.GetComponent<RigidBody>()!;
-        bool Blocks(Collider c) => c.IsTrigger ? c.Layer == PhysicsLayers.Sight : c.AttachedRigidBody is null || c.AttachedRigidBody == excavatorBody;
-        var sight = new RaycastFilter { IncludeTriggers = true, Accept = Blocks };
-        var scratch = new List<Collider>();
-
+        var sight = new WorkSight(host, d.Excavator);
         int frames = 0, shown = 0;
-        var misses = new Dictionary<string, int>();
-        bool Seen(Vector3 eye, SceneObject item, string what)
-        {
-            var point = item == d.Bricks_to_Pick ? WorkView.PileCentre(item) : WorkView.SolidCentre(item, scratch)!.Value;
-            var local = camera.Transform.InverseTransformPoint(point);
-            var half = MathF.Tan(lens.FieldOfView * 0.5f * MathF.PI / 180f);
-            var inPicture = local.Z > 0.5f && MathF.Abs(local.Y) < local.Z * half && MathF.Abs(local.X) < local.Z * half * 16f / 9f;
-            var clear = !host.Engine.Physics.Raycast(eye, point - eye, Vector3.Distance(eye, point), out _, sight with { Ignore = item });
-            if (!(inPicture && clear))
-            {
-                var key = $"{what} {(inPicture ? "hidden" : "out of the picture")}";
-                misses[key] = misses.GetValueOrDefault(key) + 1;
-            }
-
-            return inPicture && clear;
-        }
 
         var limit = Game_Manager.Level_Timer;
         host.RunUntil(() =>
@@ -69,9 +48,8 @@ public sealed class MissionViewTests
                 if (tool is not null && work is not null)
                 {
                     frames++;
-                    var eye = camera.Transform.Position;
-                    var toolSeen = Seen(eye, tool, $"{stage}: tool");
-                    var workSeen = Seen(eye, work, $"{stage}: work");
+                    var toolSeen = sight.Shows(WorkSight.SolidCentre(tool), tool, $"{stage}: tool");
+                    var workSeen = sight.Shows(work == d.Bricks_to_Pick ? WorkView.PileCentre(work) : WorkSight.SolidCentre(work), work, $"{stage}: work");
                     shown += toolSeen && workSeen ? 1 : 0;
                 }
             }
@@ -81,7 +59,7 @@ public sealed class MissionViewTests
 
         Assert.True(frames > 300, $"only {frames} frames of tool stages");
         var share = (double)shown / frames;
-        Assert.True(share >= 0.95, $"level {level}: in view in {share:P1} of {frames} frames; missed: {string.Join(", ", misses.Select(m => $"{m.Key} {m.Value}"))}");
+        Assert.True(share >= 0.95, $"level {level}: in view in {share:P1} of {frames} frames; missed: {sight.Missed}");
     }
 
     /// <summary>
