@@ -126,7 +126,7 @@ public sealed partial class Excavator_Slider_Controls : Component
             if (-0.7 < X(part) && X(part) < 0.9)
             {
                 Turn(part, -20f * dt);
-                if (X(part) <= -0.7 || X(part) < -0.69f)
+                if (X(part) < -0.69f)
                 {
                     CorrectTo(part, -0.69f);
                 }
@@ -141,7 +141,7 @@ public sealed partial class Excavator_Slider_Controls : Component
             if (-0.7 < X(part) && X(part) < 0.8)
             {
                 Turn(part, 20f * dt);
-                if (X(part) >= 0.8 || X(part) > 0.79f)
+                if (X(part) > 0.79f)
                 {
                     CorrectTo(part, 0.79f);
                 }
@@ -194,7 +194,7 @@ public sealed partial class Excavator_Slider_Controls : Component
             if (-0.32 < X(part) && X(part) < 0.17)
             {
                 Turn(part, 10f * dt);
-                if (X(part) >= 0.17 || X(part) > 0.16f)
+                if (X(part) > 0.16f)
                 {
                     CorrectTo(part, 0.16f);
                 }
