@@ -10,7 +10,7 @@ namespace Rockmole.Engine.Vehicles;
 /// point, trailing a vehicle, or orbiting it under the player's finger. The follow view pulls in rather
 /// than pass through the ground or a wall between the camera and the vehicle.
 /// </summary>
-public sealed class VehicleCamera : Component
+public sealed partial class VehicleCamera : Component
 {
     private const float TouchTurnRate = 0.5f;
 
@@ -79,6 +79,7 @@ public sealed class VehicleCamera : Component
     {
         if (Target is not { } target)
         {
+            _focusCount = 0;
             return;
         }
 
@@ -88,11 +89,19 @@ public sealed class VehicleCamera : Component
         }
 
         _lastMode = _mode;
+        if (_mode != VehicleCameraMode.SmoothFollow || _focusCount == 0)
+        {
+            _framing = false;
+        }
+
         switch (_mode)
         {
             case VehicleCameraMode.Fixed:
                 Transform.Position = target.Transform.Position;
                 Transform.Rotation = target.Transform.Rotation;
+                break;
+            case VehicleCameraMode.SmoothFollow when _focusCount > 0:
+                FollowFraming(target);
                 break;
             case VehicleCameraMode.SmoothFollow:
                 Follow(target);
@@ -101,6 +110,9 @@ public sealed class VehicleCamera : Component
                 Orbit(target);
                 break;
         }
+
+        // Focus points last one frame: whoever wants the work framed names it again next frame.
+        _focusCount = 0;
     }
 
     /// <summary>

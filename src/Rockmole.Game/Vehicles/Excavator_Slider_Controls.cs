@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Rockmole.Engine;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
@@ -12,7 +13,7 @@ namespace Rockmole.Game.Vehicles;
 /// each at a fixed rate and (all but the body) inside a movement window; a toggle swaps the drive
 /// controls for the crane controls and holds the brake while the crane is worked.
 /// </summary>
-public sealed class Excavator_Slider_Controls : Component
+public sealed partial class Excavator_Slider_Controls : Component
 {
     public Slider Scope_Slider = null!;
     public Slider Main_Body_Slider = null!;
@@ -57,10 +58,19 @@ public sealed class Excavator_Slider_Controls : Component
         Vehicle().Steer = Steering_input.Value;
 
         var dt = Time.DeltaTime;
+        BeginToolCheck();
+        var was = Scope.Transform.LocalRotation;
         MoveScope(Scope_Slider.Value, dt);
+        KeepToolOutOfSolids(Scope.Transform, was, dt);
+        was = Main_Body.Transform.LocalRotation;
         MoveBody(Main_Body_Slider.Value, dt);
+        KeepToolOutOfSolids(Main_Body.Transform, was, dt);
+        was = Main_Arm.Transform.LocalRotation;
         MoveMainArm(Main_Arm_Slider.Value, dt);
+        KeepToolOutOfSolids(Main_Arm.Transform, was, dt);
+        was = Small_Arm.Transform.LocalRotation;
         MoveSmallArm(Scope_Arm_Slider.Value, dt);
+        KeepToolOutOfSolids(Small_Arm.Transform, was, dt);
     }
 
     /// <summary>Applies a drive code from a drive button: 0/2 steer and 1 clears; 3 drives and 4 clears; 6 brakes and 7 clears.</summary>
@@ -104,7 +114,10 @@ public sealed class Excavator_Slider_Controls : Component
     private VehicleController Vehicle() => SceneObject.GetComponent<VehicleController>()!;
 
     // The windows compare the quaternion's x in double precision for the scoop and the main arm,
-    // in single precision for the small arm.
+    // in single precision for the small arm. A step that lands on the edge of a window is corrected
+    // (or undone) like one past it: left on the edge, the part would be outside both windows and stuck.
+    // A step past a correction value stops there too, so a held lever holds its part still at the
+    // stop instead of creeping on to the edge and snapping back every few frames.
     private void MoveScope(float v, float dt)
     {
         var part = Scope.Transform;
@@ -113,7 +126,7 @@ public sealed class Excavator_Slider_Controls : Component
             if (-0.7 < X(part) && X(part) < 0.9)
             {
                 Turn(part, -20f * dt);
-                if (X(part) < -0.7)
+                if (X(part) < -0.69f)
                 {
                     CorrectTo(part, -0.69f);
                 }
@@ -128,7 +141,7 @@ public sealed class Excavator_Slider_Controls : Component
             if (-0.7 < X(part) && X(part) < 0.8)
             {
                 Turn(part, 20f * dt);
-                if (X(part) > 0.8)
+                if (X(part) > 0.79f)
                 {
                     CorrectTo(part, 0.79f);
                 }
@@ -165,6 +178,10 @@ public sealed class Excavator_Slider_Controls : Component
                     Engine.Log.Info("2222");
                     CorrectTo(part, -0.3f);
                 }
+                else if (X(part) < -0.3f)
+                {
+                    CorrectTo(part, -0.3f);
+                }
             }
             else
             {
@@ -177,7 +194,7 @@ public sealed class Excavator_Slider_Controls : Component
             if (-0.32 < X(part) && X(part) < 0.17)
             {
                 Turn(part, 10f * dt);
-                if (X(part) > 0.17)
+                if (X(part) > 0.16f)
                 {
                     CorrectTo(part, 0.16f);
                 }
@@ -197,7 +214,7 @@ public sealed class Excavator_Slider_Controls : Component
             if (-0.5f < part.LocalRotation.X && part.LocalRotation.X < 0.25f)
             {
                 Turn(part, -20f * dt);
-                if (part.LocalRotation.X < -0.5f)
+                if (part.LocalRotation.X <= -0.5f)
                 {
                     Engine.Log.Info("2222");
                     Turn(part, 20f * dt);
@@ -213,7 +230,7 @@ public sealed class Excavator_Slider_Controls : Component
             if (-0.5f < part.LocalRotation.X && part.LocalRotation.X < 0.25f)
             {
                 Turn(part, 20f * dt);
-                if (part.LocalRotation.X > 0.25f)
+                if (part.LocalRotation.X >= 0.25f)
                 {
                     Turn(part, -20f * dt);
                 }
@@ -227,11 +244,17 @@ public sealed class Excavator_Slider_Controls : Component
 
     private static double X(Transform part) => part.LocalRotation.X;
 
-    private static void Turn(Transform part, float degrees) => part.Rotate(Vector3.UnitX, degrees);
+    // The windows read x as the sine of half the tilt, which holds only for a unit rotation: every
+    // write keeps it at unit length, or the stops drift and a held lever slips past them.
+    private static void Turn(Transform part, float degrees) =>
+        part.LocalRotation = Quaternion.Normalize(part.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathUtil.DegToRad * degrees));
 
+    /// <summary>Sets x to the stop exactly and scales y, z and w to keep the rotation at unit length.</summary>
     private static void CorrectTo(Transform part, float c)
     {
         var q = part.LocalRotation;
-        part.LocalRotation = new Quaternion(c, q.Y, q.Z, q.W);
+        var rest = MathF.Sqrt((q.Y * q.Y) + (q.Z * q.Z) + (q.W * q.W));
+        var scale = rest > 1e-6f ? MathF.Sqrt(1f - (c * c)) / rest : 0f;
+        part.LocalRotation = rest > 1e-6f ? new Quaternion(c, q.Y * scale, q.Z * scale, q.W * scale) : new Quaternion(c, 0f, 0f, MathF.Sqrt(1f - (c * c)));
     }
 }

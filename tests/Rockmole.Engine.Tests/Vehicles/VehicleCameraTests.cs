@@ -175,6 +175,65 @@ public sealed class VehicleCameraTests
         Assert.Equal(mount.Transform.Rotation, camera.Transform.Rotation);
     }
 
+    /// <summary>
+    /// Focus points in front of a truck; with a "cab" wall behind them the view from behind cannot see
+    /// them, so the framing view swings to a side that sees both, at the follow distance and height,
+    /// and frames both. With nothing in the way it stays behind. When no one names them any more the
+    /// plain follow takes it back behind.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Framing_takes_a_side_from_which_every_focus_point_is_seen(bool cab)
+    {
+        var tool = new Vector3(0f, 1f, 6f);
+        var work = new Vector3(0.5f, 0.5f, 9f);
+        var host = Scene(scene =>
+        {
+            var ground = scene.CreateObject("Ground");
+            ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(100f, 1f, 100f));
+            if (cab)
+            {
+                var wall = scene.CreateObject("Cab");
+                wall.Transform.LocalPosition = new Vector3(0f, 4f, 2f);
+                wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(6f, 8f, 0.5f));
+            }
+
+            var truck = scene.CreateObject("Truck");
+            var view = scene.CreateObject("Camera").AddComponent<VehicleCamera>(c =>
+            {
+                c.Target = truck;
+                c.FollowDistance = 12f;
+                c.FollowHeight = 12f;
+            });
+            view.SceneObject.Transform.LocalPosition = new Vector3(0f, 12f, -12f);
+            scene.CreateObject("Work").AddComponent<FocusFeeder>(f =>
+            {
+                f.View = view;
+                f.Tool = tool;
+                f.Work = work;
+            });
+        });
+
+        host.RunFrames(400);
+
+        var camera = host.Find("Camera").Transform;
+        var physics = host.Engine.Physics;
+        Assert.Equal(12f, new Vector2(camera.Position.X, camera.Position.Z).Length(), 0.1f);
+        Assert.Equal(12f, camera.Position.Y, 0.1f);
+        Assert.True(cab ? MathF.Abs(camera.Position.X) > 6f : camera.Position.Z < -11.9f, $"on the wrong side: {camera.Position}");
+        foreach (var point in new[] { tool, work })
+        {
+            Assert.False(physics.Raycast(camera.Position, point - camera.Position, Vector3.Distance(point, camera.Position), out _), $"{point} is hidden from {camera.Position}");
+            Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(point - camera.Position)) > 0.95f, $"{point} is off the middle of the picture");
+        }
+
+        host.Find("Work").GetComponent<FocusFeeder>()!.Enabled = false;
+        host.RunFrames(500);
+        Assert.True(Vector3.Distance(new Vector3(0f, 12f, -12f), camera.Position) < 0.1f, $"back behind the truck, not at {camera.Position}");
+    }
+
     private static (TestHost Host, VehicleCamera Camera) Orbiting()
     {
         VehicleCamera camera = null!;

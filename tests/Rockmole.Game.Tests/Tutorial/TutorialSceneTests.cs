@@ -63,7 +63,7 @@ public sealed class TutorialSceneTests
     {
         var stone = group.FindChild(TutorialScene.StoneName)!.GetComponent<Tutorial_Stones>()!;
         var controls = d.Excavator.GetComponent<Excavator_Slider_Controls>()!;
-        d.Excavator.Transform.Position = group.Transform.Position + new Vector3(0f, 0.05f, -8.5f);
+        d.Excavator.Transform.Position = group.Transform.Position + new Vector3(0f, 0.05f, -9.5f);
         d.Excavator.Transform.Rotation = Quaternion.Identity;
         host.RunFrames(5);
         for (var lift = 0; lift < 12 && stone.Count < 5; lift++)

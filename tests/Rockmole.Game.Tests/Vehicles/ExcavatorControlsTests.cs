@@ -56,20 +56,81 @@ public sealed class ExcavatorControlsTests
     }
 
     [Fact]
-    public void Limit_corrections_set_x_exactly_and_keep_the_other_components()
+    public void Limit_corrections_set_x_exactly_and_keep_the_rotation_unit_length()
     {
         var rig = new ExcavatorRig();
         var scoop = rig.Part("Scope");
         scoop.LocalRotation = WithX(-0.6999f);
-        var before = scoop.LocalRotation;
         rig.Host.Find("Scope_Slider").GetComponent<Slider>()!.Value = 1f;
 
         rig.Host.RunFrames(1);
 
-        // Only x is replaced: w is the turned rotation's, so the result is left a little short of unit length.
         Assert.Equal(-0.69f, scoop.LocalRotation.X);
-        Assert.Equal(before.W, scoop.LocalRotation.W, 0.005f);
-        Assert.InRange(scoop.LocalRotation.Length(), 0.98f, 0.995f);
+        Assert.Equal(1f, scoop.LocalRotation.Length(), 1e-5f);
+        Assert.Equal(MathF.Sqrt(1f - (0.69f * 0.69f)), scoop.LocalRotation.W, 1e-5f);
+    }
+
+    public static TheoryData<string, string, float, float, float, double> HeldLeverCases()
+    {
+        // slider, part, lowest x, highest x (the stops), lever value, frame time
+        var parts = new (string Slider, string Part, float Low, float High)[]
+        {
+            ("Scope_Slider", "Scope", -0.69f, 0.79f),
+            ("Main_Arm_Slider", "Main_Arm", -0.3f, 0.16f),
+            ("Scope_Arm_Slider", "Small_Arm", -0.5f, 0.25f),
+        };
+        var data = new TheoryData<string, string, float, float, float, double>();
+        foreach (var (slider, part, low, high) in parts)
+        {
+            foreach (var value in new[] { 1f, 0f })
+            {
+                foreach (var frameTime in new[] { 1.0 / 60.0, 1.0 / 24.0, 0.1 })
+                {
+                    data.Add(slider, part, low, high, value, frameTime);
+                }
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(HeldLeverCases))]
+    public void A_lever_held_for_a_minute_stops_its_part_at_the_limit_and_it_can_move_back(string slider, string part, float low, float high, float value, double frameTime)
+    {
+        var rig = new ExcavatorRig(frameTime);
+        var transform = rig.Part(part);
+        var lever = rig.Host.Find(slider).GetComponent<Slider>()!;
+        lever.Value = value;
+
+        var lowest = float.MaxValue;
+        var highest = float.MinValue;
+        for (var t = 0.0; t < 60.0; t += frameTime)
+        {
+            rig.Host.RunFrames(1);
+            lowest = MathF.Min(lowest, transform.LocalRotation.X);
+            highest = MathF.Max(highest, transform.LocalRotation.X);
+        }
+
+        Assert.InRange(lowest, low, high);
+        Assert.InRange(highest, low, high);
+        Assert.Equal(1f, transform.LocalRotation.Length(), 1e-4f);
+        // It did reach the stop it was pushed at (above 0.5 lowers x), within one frame's step of it.
+        var stop = value > 0.5f ? lowest : highest;
+        Assert.Equal(value > 0.5f ? low : high, stop, 0.03f);
+
+        // Held on, it stays at the stop rather than creeping and snapping back.
+        var held = transform.LocalRotation.X;
+        for (var t = 0.0; t < 1.0; t += frameTime)
+        {
+            rig.Host.RunFrames(1);
+            Assert.Equal(held, transform.LocalRotation.X, 1e-5f);
+        }
+
+        lever.Value = 1f - value;
+        rig.Host.RunSeconds(1);
+        var back = transform.LocalRotation.X - held;
+        Assert.True(value > 0.5f ? back > 0.01f : back < -0.01f, $"x went from {held} to {transform.LocalRotation.X}");
     }
 
     [Fact]

@@ -12,9 +12,9 @@ internal sealed class ExcavatorRig
 {
     public static readonly Sprite ReverseSprite = new("gear-reverse");
 
-    public ExcavatorRig()
+    public ExcavatorRig(double frameTime = 1.0 / 60.0)
     {
-        Host = new TestHost(new TestHostOptions { RegisterGameScenes = false });
+        Host = new TestHost(new TestHostOptions { RegisterGameScenes = false, FrameTime = frameTime });
         Host.Engine.Scenes.Register(0, "Yard", Build);
         Host.Boot(0).RunFrames(1);
         Controls = Host.Get<Excavator_Slider_Controls>();

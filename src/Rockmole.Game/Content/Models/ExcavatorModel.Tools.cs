@@ -4,6 +4,7 @@ using Rockmole.Engine.Physics;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Vehicles;
 using static Rockmole.Game.Content.Models.ModelKit;
 
 namespace Rockmole.Game.Content.Models;
@@ -29,6 +30,7 @@ public static partial class ExcavatorModel
     private static SceneObject BuildScoop(SceneObject holder)
     {
         var scoop = Child(holder, "Exca_Scope", Vector3.Zero);
+        scoop.AddComponent<ToolBite>();
         scoop.AddComponent<RigidBody>(r =>
         {
             r.Mass = 800f;

@@ -66,6 +66,7 @@ public static partial class ExcavatorModel
         rightView.Transform.LookAt(holder.Transform.TransformPoint(new Vector3(0f, -1.1f, 0.3f)));
 
         BuildRams(mainBody, mainArm, smallArm, holder);
+        BuildSightShapes(mainBody, mainArm, smallArm);
 
         return new ExcavatorParts
         {
@@ -84,6 +85,30 @@ public static partial class ExcavatorModel
             Body = body,
             Tracks = tracks,
         };
+    }
+
+    /// <summary>
+    /// The boom, the stick and the cab as the camera sees them: triggers on the sight layer along
+    /// each girder and round the cab's glass, so a view of the tool through the machine counts as
+    /// blocked. The house below is already solid.
+    /// </summary>
+    private static void BuildSightShapes(SceneObject mainBody, SceneObject mainArm, SceneObject smallArm)
+    {
+        SightBeam(mainArm, "Boom sight 1", Vector3.Zero, BoomKnee, 0.6f);
+        SightBeam(mainArm, "Boom sight 2", BoomKnee, Elbow, 0.5f);
+        SightBeam(smallArm, "Stick sight", StickHeel + new Vector3(0f, 0.25f, 0f), StickTip, 0.45f);
+        var cab = Plate(mainBody, "Cab sight", new Vector3(-0.93f, 1.6f, 0.95f), Quaternion.Identity, new Vector3(1f, 0.9f, 1.65f));
+        cab.IsTrigger = true;
+        cab.Layer = PhysicsLayers.Sight;
+    }
+
+    private static void SightBeam(SceneObject owner, string name, Vector3 from, Vector3 to, float thickness)
+    {
+        var along = to - from;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Atan2(-along.Y, along.Z));
+        var beam = Plate(owner, name, (from + to) * 0.5f, turn, new Vector3(thickness, thickness, along.Length()));
+        beam.IsTrigger = true;
+        beam.Layer = PhysicsLayers.Sight;
     }
 
     private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * (MathF.PI / 180f));

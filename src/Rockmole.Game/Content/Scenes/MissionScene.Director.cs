@@ -39,7 +39,7 @@ public static partial class MissionScene
         {
             c.Mode = VehicleCameraMode.SmoothFollow;
             c.FollowDistance = 12f;
-            c.FollowHeight = 7.5f;
+            c.FollowHeight = 12f;
             c.LookHeight = 2f;
             c.MinDistance = 6f;
             c.MaxDistance = 30f;
@@ -94,6 +94,15 @@ public static partial class MissionScene
             g.Rewarded_panel = screen.Rewarded_panel;
             g.Driller_Position = site.Driller_Position;
             g.Drilling_StonePosition = site.Drilling_StonePosition;
+        });
+
+        var view = site.Camera.GetComponent<VehicleCamera>()!;
+        view.SightFilter = WorkView.SightFilterFor(excavator.Body);
+        site.Camera.AddComponent<WorkView>(w =>
+        {
+            w.Director = director;
+            w.View = view;
+            w.Bed = dumper.BedReceiver;
         });
 
         var panels = screen.Root.AddComponent<Canvas_Manager>(m =>

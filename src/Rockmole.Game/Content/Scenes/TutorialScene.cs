@@ -7,6 +7,7 @@ using Rockmole.Game.Content.Art;
 using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Models;
 using Rockmole.Game.Content.Screens;
+using Rockmole.Game.Mission;
 using Rockmole.Game.Tutorial;
 
 namespace Rockmole.Game.Content.Scenes;
@@ -104,6 +105,14 @@ public static partial class TutorialScene
 
         AddSound(camera.SceneObject, excavator, dumper, screen);
         camera.Target = excavator.Root;
+        camera.SightFilter = WorkView.SightFilterFor(excavator.Body);
+        camera.SceneObject.AddComponent<TutorialWorkView>(w =>
+        {
+            w.Director = director;
+            w.View = camera;
+            w.Drill_Stone = stoneToDrill.FindChild(StoneName)!;
+            w.Cutter_Stone = stoneToMine.FindChild(StoneName)!;
+        });
         yield return 1f;
     }
 

@@ -31,9 +31,9 @@ public sealed class ScoopLoadingTests
         Hold(host, screen.Main_Body_Slider, 0f, 4.5, () => AssertInScoop(holder, bricks));
         Assert.InRange(yard.Excavator.Main_Body.Transform.LocalEulerAngles.Y, 265f, 275f);
 
-        // Tip: the scoop rolls its lip down while the small arm draws in.
+        // Tip: the scoop rolls its lip down to its stop while the small arm draws in.
         screen.Scope_Arm_Slider.Value = 0f;
-        Hold(host, screen.Scope_Slider, 0f, 5, null);
+        Hold(host, screen.Scope_Slider, 0f, 6, null);
         screen.Scope_Arm_Slider.Value = 0.5f;
         host.RunSeconds(2);
 
