@@ -37,7 +37,7 @@ public sealed class GameEngine
         Input = new InputState();
         Ui = new UiSystem(this);
         Audio = new AudioSystem(Log);
-        Physics = new PhysicsWorld(Log);
+        Physics = new PhysicsWorld(Log, Time);
         AddFixedStepSystem(Physics);
         Rendering = new RenderWorld();
     }
@@ -186,10 +186,17 @@ public sealed class GameEngine
         _fixedAccumulator += Time.DeltaTime;
 
         // A tiny tolerance keeps 0.02 + 0.02 + 0.02 from coming out a hair short of three steps.
+        var steps = 0;
+        for (var left = _fixedAccumulator; left >= GameTime.FixedDeltaTime - 1e-7; left -= GameTime.FixedDeltaTime)
+        {
+            steps++;
+        }
+
         while (_fixedAccumulator >= GameTime.FixedDeltaTime - 1e-7)
         {
             _fixedAccumulator -= GameTime.FixedDeltaTime;
             Time.InFixedStep = true;
+            Time.FixedStepsLeft = Math.Max(1, steps--);
             try
             {
                 Lifecycle.RunFixedUpdates();
@@ -201,6 +208,7 @@ public sealed class GameEngine
             finally
             {
                 Time.InFixedStep = false;
+                Time.FixedStepsLeft = 0;
             }
         }
 

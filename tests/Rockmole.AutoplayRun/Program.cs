@@ -16,10 +16,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length != 2 || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level is < 0 or > 9
+        var trace = args.Length == 3 && args[2] == "--trace";
+        if (args.Length is < 2 or > 3 || (args.Length == 3 && !trace) || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level is < 0 or > 9
             || !AutoplayFrames.TryParse(args[1], out var frames))
         {
-            Console.Error.WriteLine("usage: Rockmole.AutoplayRun <level 0-9> <frames: 20 | 30 | 60 | 144 (per second) | varied:SEED>");
+            Console.Error.WriteLine("usage: Rockmole.AutoplayRun <level 0-9> <frames: 20 | 30 | 60 | 144 (per second) | varied:SEED> [--trace]");
             return 2;
         }
 
@@ -30,9 +31,32 @@ public static class Program
         var limit = Game_Manager.Level_Timer;
         var complete = host.Find("TaskComplete_Panel");
         var over = host.Find("GameOver_Panel");
+        var director = host.Get<Game_Manager>();
+        var stage = "";
+        var logged = 0;
+        bool Ended()
+        {
+            if (trace)
+            {
+                var now = Stage(director);
+                if (now != stage)
+                {
+                    stage = now;
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"t={host.Elapsed:0.0} left={Game_Manager.Level_Timer:0.0} {now}"));
+                }
+
+                for (; logged < host.Log.Lines.Count; logged++)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"t={host.Elapsed:0.0}   {host.Log.Lines[logged].Message}"));
+                }
+            }
+
+            return complete.ActiveSelf || over.ActiveSelf;
+        }
+
         try
         {
-            host.RunUntil(() => complete.ActiveSelf || over.ActiveSelf, limit + 5, "the end of the level");
+            host.RunUntil(Ended, limit + 5, "the end of the level");
         }
         catch (TimeoutException)
         {
@@ -57,6 +81,9 @@ public static class Program
 
         return outcome == "complete" ? 0 : 1;
     }
+
+    private static string Stage(Game_Manager d) =>
+        $"excavator={d.Excavator.ActiveSelf} cutter={d.Exca_Cutter.ActiveSelf} drill={d.Exca_Drill.ActiveSelf} scoop={d.Exca_Scope.ActiveSelf} dumper={d.Dumper.ActiveSelf} pile={d.Bricks_to_Pick.ActiveSelf} pad={d.Parking_Spot.ActiveSelf}";
 
     // The game's own error-level lines that are not faults.
     private static bool IsFault(string line) => line != "interstital called" && !line.StartsWith("Rockmole_", StringComparison.Ordinal);

@@ -36,9 +36,10 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        var stepsLeft = _time?.FixedStepsLeft ?? 1;
         for (var i = 0; i < _bodies.Count; i++)
         {
-            _bodies[i].PreStep(deltaTime);
+            _bodies[i].PreStep(deltaTime, stepsLeft);
             PlaceChildColliders(_bodies[i]);
         }
 
