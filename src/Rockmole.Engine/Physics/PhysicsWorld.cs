@@ -38,6 +38,11 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private bool _multiThreaded;
     private bool _deterministic = true;
 
+    /// <summary>How far above and below a body the solid-ground check looks for the surface, metres.</summary>
+    private const float SolidGroundReach = 60f;
+
+    private readonly Func<Collider, bool> _solidGround = static c => c is MeshCollider { SolidBelow: true };
+
     internal PhysicsWorld(DiagnosticLog log, GameTime? time = null)
     {
         _log = log;
