@@ -1,0 +1,156 @@
+using System.Collections;
+using System.Numerics;
+using Rockmole.Engine;
+using Rockmole.Engine.Physics;
+using Rockmole.Engine.Runtime;
+using Rockmole.Engine.Scenes;
+using Rockmole.Engine.UI;
+using Rockmole.Game.Content.Models;
+
+namespace Rockmole.Game.Autoplay;
+
+/// <summary>
+/// Loading: picks a block it can reach (on the pile, or one that fell beside it or the bed), swings to
+/// it, reaches and lowers the scoop to it, curls and lifts, and looks into the scoop; with blocks in
+/// it, swings over the bed and tips until the scoop is empty. A dig that comes up empty is tried again
+/// elsewhere; a block it missed twice is left for last.
+/// </summary>
+public sealed partial class MissionAutopilot
+{
+    // The scoop's inside, in its own frame (see the excavator's model), with a little to spare.
+    private static readonly Vector3 ScoopMin = new(-0.68f, -0.95f, -0.45f);
+    private static readonly Vector3 ScoopMax = new(0.68f, 0.2f, 0.85f);
+    private static readonly Vector3 Lip = new(0f, -0.62f, 0.8f);
+
+    private IEnumerator Load()
+    {
+        if (!Excavator.Controls.controls_status)
+        {
+            yield return StartSequence(Tap(Excavator.Crane_Control_btn));
+        }
+
+        var body = Director.Excavator.Transform.Find("Main_Body")!;
+        yield return StartSequence(Swing(body, 0f, 0f));
+        yield return StartSequence(Restore(Excavator.Main_Arm_Slider, _home[1]));
+        yield return StartSequence(Restore(Excavator.Scope_Arm_Slider, _home[2]));
+        yield return StartSequence(Restore(Excavator.Scope_Slider, _home[3]));
+        while (Director.Exca_Scope.ActiveSelf && Director.Bricks_to_Pick.ActiveSelf)
+        {
+            yield return StartSequence(Lever(Excavator.Scope_Slider, 0f, 4f));
+            yield return StartSequence(Lever(Excavator.Main_Arm_Slider, 0f, 2f));
+            yield return StartSequence(Lever(Excavator.Scope_Slider, 1f, 5f));
+            yield return StartSequence(Lever(Excavator.Main_Arm_Slider, 1f, 3f));
+            yield return StartSequence(Swing(body, 90f, 1f));
+            Excavator.Scope_Arm_Slider.Value = 0f;
+            yield return StartSequence(Lever(Excavator.Scope_Slider, 0f, 5f));
+            Excavator.Scope_Arm_Slider.Value = 0.5f;
+            yield return StartSequence(Swing(body, 0f, 0f));
+            yield return StartSequence(Restore(Excavator.Main_Arm_Slider, _home[1]));
+            yield return StartSequence(Restore(Excavator.Scope_Arm_Slider, _home[2]));
+            yield return StartSequence(Restore(Excavator.Scope_Slider, _home[3]));
+        }
+    }
+
+    /// <summary>Holds the body lever towards <paramref name="towards"/> until the upper body faces <paramref name="yaw"/> (local degrees).</summary>
+    private IEnumerator Swing(Transform body, float yaw, float towards)
+    {
+        Excavator.Main_Body_Slider.Value = towards;
+        for (var t = 0f; t < 8f && MathF.Abs(MathUtil.WrapDegrees(body.LocalEulerAngles.Y - yaw)) > 2f; t += Time.DeltaTime)
+        {
+            yield return null;
+        }
+
+        Excavator.Main_Body_Slider.Value = 0.5f;
+    }
+
+    private IEnumerator Lever(Slider lever, float value, float seconds)
+    {
+        lever.Value = value;
+        yield return Wait.Seconds(seconds);
+        lever.Value = 0.5f;
+    }
+
+    /// <summary>The reachable loose block to dig next: high on the pile first, near its middle, missed ones last.</summary>
+    private Transform? Choose(List<Transform> blocks, Transform bed, Transform scoop, Dictionary<Transform, int> misses)
+    {
+        var pivot = Body.Position;
+        var centre = Director.Bricks_to_Pick.Transform.Position;
+        Transform? best = null;
+        var bestScore = float.MinValue;
+        foreach (var block in blocks)
+        {
+            var at = block.Position;
+            var reach = Flat(pivot, at);
+            if (!block.SceneObject.ActiveInHierarchy || reach is < 3f or > 9.5f || InBed(bed, at) || Inside(scoop, at))
+            {
+                continue;
+            }
+
+            var score = (at.Y * 2f) - (Flat(centre, at) * 0.5f) - (misses.GetValueOrDefault(block) * 4f);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = block;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Swings the upper body until it faces <paramref name="point"/>.</summary>
+    private IEnumerator Face(Vector3 point)
+    {
+        var machine = Director.Excavator.Transform;
+        float Error()
+        {
+            var local = machine.InverseTransformPoint(point);
+            var wanted = MathF.Atan2(local.X, local.Z) * MathUtil.RadToDeg;
+            return Signed(wanted - Body.LocalEulerAngles.Y);
+        }
+
+        for (var t = 0f; t < 12f; t += Time.DeltaTime)
+        {
+            var error = Error();
+            if (MathF.Abs(error) < 2f)
+            {
+                break;
+            }
+
+            Excavator.Main_Body_Slider.Value = error > 0f ? 1f : 0f;
+            yield return null;
+        }
+
+        Excavator.Main_Body_Slider.Value = 0.5f;
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => new Vector2(b.X - a.X, b.Z - a.Z).Length();
+
+    private static float Lowest(Transform scoop) =>
+        MathF.Min(scoop.TransformPoint(Lip).Y, MathF.Min(scoop.TransformPoint(new Vector3(0f, -0.8f, -0.35f)).Y, scoop.TransformPoint(new Vector3(0f, -0.8f, 0.75f)).Y));
+
+    private static bool Inside(Transform scoop, Vector3 world)
+    {
+        var local = scoop.InverseTransformPoint(world);
+        return local.X > ScoopMin.X && local.X < ScoopMax.X && local.Y > ScoopMin.Y && local.Y < ScoopMax.Y && local.Z > ScoopMin.Z && local.Z < ScoopMax.Z;
+    }
+
+    private static int InScoop(List<Transform> blocks, Transform scoop)
+    {
+        var count = 0;
+        foreach (var block in blocks)
+        {
+            if (block.SceneObject.ActiveInHierarchy && Inside(scoop, block.Position))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private static bool InBed(Transform bed, Vector3 world)
+    {
+        var local = bed.InverseTransformPoint(world);
+        return MathF.Abs(local.X) < DumperModel.BedHalfWidth + 0.1f && local.Z > -0.3f && local.Z < DumperModel.BedLength + 0.2f && local.Y > -0.4f && local.Y < 3f;
+    }
+}
