@@ -29,25 +29,52 @@ public sealed partial class MissionAutopilot
             yield return StartSequence(Tap(Excavator.Crane_Control_btn));
         }
 
-        var body = Director.Excavator.Transform.Find("Main_Body")!;
-        yield return StartSequence(Swing(body, 0f, 0f));
-        yield return StartSequence(Restore(Excavator.Main_Arm_Slider, _home[1]));
-        yield return StartSequence(Restore(Excavator.Scope_Arm_Slider, _home[2]));
-        yield return StartSequence(Restore(Excavator.Scope_Slider, _home[3]));
-        while (Director.Exca_Scope.ActiveSelf && Director.Bricks_to_Pick.ActiveSelf)
+        var pile = Director.Bricks_to_Pick;
+        var blocks = new List<Transform>();
+        for (var i = 0; i < pile.Transform.ChildCount; i++)
         {
+            if (pile.Transform.GetChild(i).SceneObject.GetComponent<RigidBody>() is not null)
+            {
+                blocks.Add(pile.Transform.GetChild(i));
+            }
+        }
+
+        var bed = Director.Dumper.Transform.FindDeep("Bed")!;
+        var scoop = Director.Exca_Scope.Transform;
+        var misses = new Dictionary<Transform, int>();
+        var body = Body;
+        bool Loading() => Director.Exca_Scope.ActiveSelf && pile.ActiveSelf;
+        while (Loading())
+        {
+            yield return StartSequence(Restore(Excavator.Main_Arm_Slider, _home[1]));
+            yield return StartSequence(Restore(Excavator.Scope_Arm_Slider, _home[2]));
+            yield return StartSequence(Restore(Excavator.Scope_Slider, _home[3]));
+            var target = Choose(blocks, bed, scoop, misses);
+            if (target is null)
+            {
+                yield return Wait.Seconds(0.5f);
+                continue;
+            }
+
+            yield return StartSequence(Face(target.Position));
             yield return StartSequence(Lever(Excavator.Scope_Slider, 0f, 4f));
+            yield return StartSequence(Seek(Excavator.Scope_Arm_Slider, () => Flat(body.Position, scoop.TransformPoint(Lip)) - (Flat(body.Position, target.Position) + 0.3f), 0.2f, 5f));
             yield return StartSequence(Lever(Excavator.Main_Arm_Slider, 0f, 2f));
             yield return StartSequence(Lever(Excavator.Scope_Slider, 1f, 5f));
             yield return StartSequence(Lever(Excavator.Main_Arm_Slider, 1f, 3f));
+            var carried = InScoop(blocks, scoop);
+            if (carried == 0)
+            {
+                misses[target] = misses.GetValueOrDefault(target) + 1;
+                continue;
+            }
+
+            yield return StartSequence(Restore(Excavator.Scope_Arm_Slider, _home[2]));
             yield return StartSequence(Swing(body, 90f, 1f));
             Excavator.Scope_Arm_Slider.Value = 0f;
             yield return StartSequence(Lever(Excavator.Scope_Slider, 0f, 5f));
             Excavator.Scope_Arm_Slider.Value = 0.5f;
             yield return StartSequence(Swing(body, 0f, 0f));
-            yield return StartSequence(Restore(Excavator.Main_Arm_Slider, _home[1]));
-            yield return StartSequence(Restore(Excavator.Scope_Arm_Slider, _home[2]));
-            yield return StartSequence(Restore(Excavator.Scope_Slider, _home[3]));
         }
     }
 
