@@ -21,6 +21,7 @@ public sealed partial class MissionAutopilot
     private static readonly Vector3 ScoopMin = new(-0.68f, -0.95f, -0.45f);
     private static readonly Vector3 ScoopMax = new(0.68f, 0.2f, 0.85f);
     private static readonly Vector3 Lip = new(0f, -0.62f, 0.8f);
+    private static readonly Vector3 ScoopFloor = new(0f, -0.8f, 0.2f);
 
     private IEnumerator Load()
     {
@@ -44,6 +45,7 @@ public sealed partial class MissionAutopilot
         var misses = new Dictionary<Transform, int>();
         var body = Body;
         bool Loading() => Director.Exca_Scope.ActiveSelf && pile.ActiveSelf;
+        float Clearance() => bed.TransformPoint(new Vector3(0f, DumperModel.BedWall, 0f)).Y + 0.6f;
         while (Loading())
         {
             yield return StartSequence(Restore(Excavator.Main_Arm_Slider, _home[1]));
@@ -57,11 +59,12 @@ public sealed partial class MissionAutopilot
             }
 
             yield return StartSequence(Face(target.Position));
-            yield return StartSequence(Lever(Excavator.Scope_Slider, 0f, 4f));
+            yield return StartSequence(Hold(Excavator.Scope_Slider, 0f, null, 5f));
             yield return StartSequence(Seek(Excavator.Scope_Arm_Slider, () => Flat(body.Position, scoop.TransformPoint(Lip)) - (Flat(body.Position, target.Position) + 0.3f), 0.2f, 5f));
-            yield return StartSequence(Lever(Excavator.Main_Arm_Slider, 0f, 2f));
-            yield return StartSequence(Lever(Excavator.Scope_Slider, 1f, 5f));
-            yield return StartSequence(Lever(Excavator.Main_Arm_Slider, 1f, 3f));
+            var floor = pile.Transform.Position.Y + 0.15f;
+            yield return StartSequence(Hold(Excavator.Main_Arm_Slider, 0f, () => scoop.TransformPoint(Lip).Y <= floor, 5f));
+            yield return StartSequence(Hold(Excavator.Scope_Slider, 1f, null, 6f));
+            yield return StartSequence(Hold(Excavator.Main_Arm_Slider, 1f, () => Lowest(scoop) > Clearance(), 6f));
             var carried = InScoop(blocks, scoop);
             if (carried == 0)
             {
@@ -69,32 +72,12 @@ public sealed partial class MissionAutopilot
                 continue;
             }
 
-            yield return StartSequence(Restore(Excavator.Scope_Arm_Slider, _home[2]));
-            yield return StartSequence(Swing(body, 90f, 1f));
-            Excavator.Scope_Arm_Slider.Value = 0f;
-            yield return StartSequence(Lever(Excavator.Scope_Slider, 0f, 5f));
-            Excavator.Scope_Arm_Slider.Value = 0.5f;
-            yield return StartSequence(Swing(body, 0f, 0f));
+            // Over the bed: high enough to clear its walls, the scoop's floor over its middle, then tip.
+            var middle = bed.TransformPoint(new Vector3(0f, 0f, DumperModel.BedLength * 0.5f));
+            yield return StartSequence(Face(middle));
+            yield return StartSequence(Seek(Excavator.Scope_Arm_Slider, () => Flat(body.Position, scoop.TransformPoint(ScoopFloor)) - Flat(body.Position, middle), 0.25f, 5f));
+            yield return StartSequence(Hold(Excavator.Scope_Slider, 0f, () => InScoop(blocks, scoop) == 0, 6f));
         }
-    }
-
-    /// <summary>Holds the body lever towards <paramref name="towards"/> until the upper body faces <paramref name="yaw"/> (local degrees).</summary>
-    private IEnumerator Swing(Transform body, float yaw, float towards)
-    {
-        Excavator.Main_Body_Slider.Value = towards;
-        for (var t = 0f; t < 8f && MathF.Abs(MathUtil.WrapDegrees(body.LocalEulerAngles.Y - yaw)) > 2f; t += Time.DeltaTime)
-        {
-            yield return null;
-        }
-
-        Excavator.Main_Body_Slider.Value = 0.5f;
-    }
-
-    private IEnumerator Lever(Slider lever, float value, float seconds)
-    {
-        lever.Value = value;
-        yield return Wait.Seconds(seconds);
-        lever.Value = 0.5f;
     }
 
     /// <summary>The reachable loose block to dig next: high on the pile first, near its middle, missed ones last.</summary>
@@ -102,13 +85,16 @@ public sealed partial class MissionAutopilot
     {
         var pivot = Body.Position;
         var centre = Director.Bricks_to_Pick.Transform.Position;
+
+        // Only blocks lying on the ground or the pile: one caught on the machine or a bed wall is out of the scoop's way.
+        var top = centre.Y + 1.2f;
         Transform? best = null;
         var bestScore = float.MinValue;
         foreach (var block in blocks)
         {
             var at = block.Position;
             var reach = Flat(pivot, at);
-            if (!block.SceneObject.ActiveInHierarchy || reach is < 3f or > 9.5f || InBed(bed, at) || Inside(scoop, at))
+            if (!block.SceneObject.ActiveInHierarchy || reach is < 3f or > 9.5f || at.Y > top || InBed(bed, at) || Inside(scoop, at))
             {
                 continue;
             }
