@@ -104,9 +104,10 @@ public sealed partial class PhysicsWorld
             }
 
             var lowest = float.MaxValue;
-            foreach (var shape in body.Shapes)
+            var shapes = body.Shapes;
+            for (var s = 0; s < shapes.Count; s++)
             {
-                lowest = MathF.Min(lowest, shape.WorldBoundingBox.Min.Y);
+                lowest = MathF.Min(lowest, shapes[s].WorldBoundingBox.Min.Y);
             }
 
             body.Position = centre + new Vector3(0f, hit.Point.Y - MathF.Min(lowest, centre.Y), 0f);
