@@ -16,9 +16,9 @@ internal sealed class MachineYard
     private ExcavatorScreen? _excavatorScreen;
     private DumperScreen? _dumperScreen;
 
-    public MachineYard(Vector3 dumperAt, float dumperYaw, Action<Scene, ExcavatorParts>? extra = null)
+    public MachineYard(Vector3 dumperAt, float dumperYaw, Action<Scene, ExcavatorParts>? extra = null, double frameTime = 0.02)
     {
-        Host = new TestHost(new TestHostOptions { RegisterGameScenes = false, FrameTime = 0.02 });
+        Host = new TestHost(new TestHostOptions { RegisterGameScenes = false, FrameTime = frameTime });
         Host.Engine.Scenes.Register(0, "Yard", scene => Build(scene, dumperAt, dumperYaw, extra));
         Host.Boot(0).RunFrames(1);
     }
