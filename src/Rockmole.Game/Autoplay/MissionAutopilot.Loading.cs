@@ -77,6 +77,13 @@ public sealed partial class MissionAutopilot
             yield return StartSequence(Face(middle));
             yield return StartSequence(Seek(Excavator.Scope_Arm_Slider, () => Flat(body.Position, scoop.TransformPoint(ScoopFloor)) - Flat(body.Position, middle), 0.25f, 5f));
             yield return StartSequence(Hold(Excavator.Scope_Slider, 0f, () => InScoop(blocks, scoop) == 0, 6f));
+
+            // A block that rests on the floor of the scoop at its stop is shaken loose: back a little, and tip again.
+            for (var shake = 0; shake < 3 && InScoop(blocks, scoop) > 0; shake++)
+            {
+                yield return StartSequence(Hold(Excavator.Scope_Slider, 1f, null, 0.5f));
+                yield return StartSequence(Hold(Excavator.Scope_Slider, 0f, () => InScoop(blocks, scoop) == 0, 3f));
+            }
         }
     }
 
