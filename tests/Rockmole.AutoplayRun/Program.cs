@@ -64,8 +64,17 @@ public static class Program
 
         var outcome = complete.ActiveSelf ? "complete" : over.ActiveSelf ? "over" : "unfinished";
         var bricks = host.Get<Brick_Recieve>().Brick_Count;
+
+        // How far the lowest cut block lies below the pile's foot (a block under the ground shows here).
+        var pile = director.Bricks_to_Pick.Transform;
+        var lowest = 0f;
+        for (var i = 0; i < pile.ChildCount; i++)
+        {
+            lowest = MathF.Min(lowest, pile.GetChild(i).Position.Y - pile.Position.Y);
+        }
+
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level={level} frames={args[1]} outcome={outcome} left={Game_Manager.Level_Timer:0.0} limit={limit:0} bricks={bricks} errors={host.Errors.Count(IsFault)}"));
+            $"level={level} frames={args[1]} outcome={outcome} left={Game_Manager.Level_Timer:0.0} limit={limit:0} bricks={bricks} lowest={lowest:0.00} errors={host.Errors.Count(IsFault)}"));
         foreach (var line in host.Errors.Where(IsFault).Take(5))
         {
             Console.WriteLine($"error: {line}");

@@ -6,7 +6,7 @@ namespace Rockmole.Game.Tests.Content.Mission;
 
 /// <summary>
 /// The autopilot plays every level through the player's controls and finishes it with at least 30%
-/// of its time left, at steady frame rates from 20 to 144 a second and with frame times that change
+/// of its time left and no cut block under the ground, at steady frame rates from 20 to 144 a second and with frame times that change
 /// every frame. Each level runs headless in a child process of its own (the game's process-wide
 /// values allow one level per process), a row's ten levels side by side.
 /// </summary>
@@ -34,7 +34,11 @@ public sealed class MissionAutopilotTests
                 && run.Values.GetValueOrDefault("errors") == "0"
                 && double.TryParse(run.Values.GetValueOrDefault("left"), CultureInfo.InvariantCulture, out var left)
                 && double.TryParse(run.Values.GetValueOrDefault("limit"), CultureInfo.InvariantCulture, out var limit)
-                && left >= TimeLeftAtLeast * limit;
+                && left >= TimeLeftAtLeast * limit
+
+                // No cut block ends up under the ground.
+                && double.TryParse(run.Values.GetValueOrDefault("lowest"), CultureInfo.InvariantCulture, out var lowest)
+                && lowest > -0.2;
             if (!ok)
             {
                 failures.AppendLine(run.Output);
