@@ -38,7 +38,7 @@ public sealed class GameEngine
         Ui = new UiSystem(this);
         Toasts = new ToastBoard(this);
         Audio = new AudioSystem(Log);
-        Physics = new PhysicsWorld(Log);
+        Physics = new PhysicsWorld(Log, Time);
         AddFixedStepSystem(Physics);
         Rendering = new RenderWorld();
     }
@@ -190,10 +190,17 @@ public sealed class GameEngine
         _fixedAccumulator += Time.DeltaTime;
 
         // A tiny tolerance keeps 0.02 + 0.02 + 0.02 from coming out a hair short of three steps.
+        var steps = 0;
+        for (var left = _fixedAccumulator; left >= GameTime.FixedDeltaTime - 1e-7; left -= GameTime.FixedDeltaTime)
+        {
+            steps++;
+        }
+
         while (_fixedAccumulator >= GameTime.FixedDeltaTime - 1e-7)
         {
             _fixedAccumulator -= GameTime.FixedDeltaTime;
             Time.InFixedStep = true;
+            Time.FixedStepsLeft = Math.Max(1, steps--);
             try
             {
                 Lifecycle.RunFixedUpdates();
@@ -205,6 +212,7 @@ public sealed class GameEngine
             finally
             {
                 Time.InFixedStep = false;
+                Time.FixedStepsLeft = 0;
             }
         }
 

@@ -18,6 +18,17 @@ public sealed partial class TestHost
     {
         options ??= new TestHostOptions();
         FrameTime = options.FrameTime;
+        if (options.VariedFrameTimes is { } varied)
+        {
+            if (!(varied.Shortest > 0) || !(varied.Longest >= varied.Shortest))
+            {
+                throw new ArgumentOutOfRangeException(nameof(options), "Varied frame times need 0 < shortest <= longest.");
+            }
+
+            _varied = varied;
+            _frameTimes = new Random(varied.Seed);
+            FrameTime = (varied.Shortest + varied.Longest) / 2;
+        }
         ProcessWide.Reset();
 
         Log = new MemoryLogSink();
@@ -39,7 +50,14 @@ public sealed partial class TestHost
 
     public GameEngine Engine { get; }
 
+    /// <summary>Real seconds of each frame; with varied frame times, the middle of their range.</summary>
     public double FrameTime { get; }
+
+    /// <summary>Real seconds run so far, summed frame by frame.</summary>
+    public double Elapsed { get; private set; }
+
+    private readonly VariedFrameTimes? _varied;
+    private readonly Random? _frameTimes;
 
     public MemoryLogSink Log { get; }
 
@@ -74,13 +92,28 @@ public sealed partial class TestHost
     }
 
     /// <summary>Runs as many frames as <paramref name="seconds"/> of real time hold (rounded up).</summary>
-    public TestHost RunSeconds(double seconds) => RunFrames(FramesFor(seconds));
+    public TestHost RunSeconds(double seconds)
+    {
+        if (_varied is null)
+        {
+            return RunFrames(FramesFor(seconds));
+        }
+
+        var end = Elapsed + seconds - 1e-9;
+        while (Elapsed < end)
+        {
+            Frame();
+        }
+
+        return this;
+    }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails the test after <paramref name="timeoutSeconds"/> of frame time.</summary>
     public int RunUntil(Func<bool> condition, double timeoutSeconds = 30, string? what = null)
     {
-        var limit = FramesFor(timeoutSeconds);
-        for (var frames = 0; frames <= limit; frames++)
+        var limit = _varied is null ? FramesFor(timeoutSeconds) : int.MaxValue;
+        var end = Elapsed + timeoutSeconds + 1e-9;
+        for (var frames = 0; frames <= limit && (_varied is null || Elapsed <= end); frames++)
         {
             if (condition())
             {
@@ -120,7 +153,9 @@ public sealed partial class TestHost
 
     private void Frame()
     {
-        Engine.BeginFrame(FrameTime);
+        var dt = _frameTimes is { } random ? _varied!.Shortest + (random.NextDouble() * (_varied.Longest - _varied.Shortest)) : FrameTime;
+        Elapsed += dt;
+        Engine.BeginFrame(dt);
         OnDraw?.Invoke();
         Engine.EndFrame();
     }

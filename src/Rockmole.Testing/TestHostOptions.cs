@@ -7,6 +7,12 @@ public sealed class TestHostOptions
     /// <summary>Real seconds each frame accounts for; fixed so runs repeat exactly.</summary>
     public double FrameTime { get; init; } = 1.0 / 60.0;
 
+    /// <summary>
+    /// When set, every frame takes its own time, drawn evenly between the two bounds from a seeded
+    /// generator (a window's uneven frames that still repeat run to run); <see cref="FrameTime"/> is ignored.
+    /// </summary>
+    public VariedFrameTimes? VariedFrameTimes { get; init; }
+
     /// <summary>Register the game's seven scenes; engine tests turn this off and register their own.</summary>
     public bool RegisterGameScenes { get; init; } = true;
 

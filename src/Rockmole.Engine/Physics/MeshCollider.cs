@@ -27,6 +27,14 @@ public sealed class MeshCollider : Collider
         set => Set(ref _indices, value ?? []);
     }
 
+    /// <summary>
+    /// The mesh is the top of solid ground (a height field: one surface over each point). A thin
+    /// triangle has no inside, so a body pushed through it (by a machine, or landing hard on an edge)
+    /// would be pushed on down and fall for ever; over solid ground, a body whose middle ends a
+    /// physics step under the surface is set back on top of it, its downward speed taken away.
+    /// </summary>
+    public bool SolidBelow { get; set; }
+
     internal override bool CanMove => false;
 
     internal override bool IsValid(out string problem)

@@ -36,9 +36,10 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        var stepsLeft = _time?.FixedStepsLeft ?? 1;
         for (var i = 0; i < _bodies.Count; i++)
         {
-            _bodies[i].PreStep(deltaTime);
+            _bodies[i].PreStep(deltaTime, stepsLeft);
             PlaceChildColliders(_bodies[i]);
         }
 
@@ -56,6 +57,7 @@ public sealed partial class PhysicsWorld
 
         _world.Step(deltaTime, _multiThreaded);
         StepCount++;
+        KeepAboveSolidGround();
 
         for (var i = 0; i < _bodies.Count; i++)
         {
@@ -65,6 +67,56 @@ public sealed partial class PhysicsWorld
         CollectTriggerPairs();
         CollectContactPairs();
         DeliverCallbacks();
+    }
+
+    /// <summary>
+    /// Under solid ground (<see cref="MeshCollider.SolidBelow"/>) nothing lies: an awake body whose centre
+    /// of mass is below the surface straight above it goes back up until its lowest point is on it.
+    /// </summary>
+    private void KeepAboveSolidGround()
+    {
+        var any = false;
+        for (var i = 0; i < _statics.Count && !any; i++)
+        {
+            any = _statics[i] is MeshCollider { SolidBelow: true };
+        }
+
+        if (!any)
+        {
+            return;
+        }
+
+        var filter = new RaycastFilter { StaticOnly = true, Accept = _solidGround };
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var owner = _bodies[i];
+            var body = owner.Jitter!;
+            if (owner.IsKinematic || !body.IsActive)
+            {
+                continue;
+            }
+
+            Vector3 centre = body.Position;
+            if (!Raycast(centre + new Vector3(0f, SolidGroundReach, 0f), -Vector3.UnitY, SolidGroundReach * 2f, out var hit, filter)
+                || hit.Point.Y <= centre.Y)
+            {
+                continue;
+            }
+
+            var lowest = float.MaxValue;
+            var shapes = body.Shapes;
+            for (var s = 0; s < shapes.Count; s++)
+            {
+                lowest = MathF.Min(lowest, shapes[s].WorldBoundingBox.Min.Y);
+            }
+
+            body.Position = centre + new Vector3(0f, hit.Point.Y - MathF.Min(lowest, centre.Y), 0f);
+            Vector3 velocity = body.Velocity;
+            if (velocity.Y < 0f)
+            {
+                body.Velocity = new Vector3(velocity.X, 0f, velocity.Z);
+            }
+        }
     }
 
     /// <summary>Colliders on child objects of a body follow their transforms relative to it (a machine's moving arm).</summary>

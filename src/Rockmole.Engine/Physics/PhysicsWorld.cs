@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     internal const float DefaultFriction = 0.5f;
 
     private readonly DiagnosticLog _log;
+    private readonly GameTime? _time;
     private readonly List<RigidBody> _bodies = [];
     private readonly List<Collider> _statics = [];
     private readonly List<Collider> _triggers = [];
@@ -37,9 +38,15 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private bool _multiThreaded;
     private bool _deterministic = true;
 
-    internal PhysicsWorld(DiagnosticLog log)
+    /// <summary>How far above and below a body the solid-ground check looks for the surface, metres.</summary>
+    private const float SolidGroundReach = 60f;
+
+    private readonly Func<Collider, bool> _solidGround = static c => c is MeshCollider { SolidBelow: true };
+
+    internal PhysicsWorld(DiagnosticLog log, GameTime? time = null)
     {
         _log = log;
+        _time = time;
         _rayPre = AcceptsRayCandidate;
     }
 

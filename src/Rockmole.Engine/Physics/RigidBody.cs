@@ -38,6 +38,9 @@ public sealed class RigidBody : Component
     private Vector3 _force;
     private Vector3 _torque;
     private bool _following;
+    private bool _followPending;
+    private Vector3 _followTarget;
+    private Quaternion _followRotation;
     private bool _reportedBadPose;
 
     /// <summary>Kilograms; the shape's inertia is scaled to it.</summary>
@@ -80,6 +83,7 @@ public sealed class RigidBody : Component
             }
 
             _isKinematic = value;
+            _followPending = false;
             _velocity = Vector3.Zero;
             _angularVelocity = Vector3.Zero;
             _force = Vector3.Zero;
@@ -301,8 +305,14 @@ public sealed class RigidBody : Component
         body.AngularVelocity = _angularVelocity;
     }
 
-    /// <summary>Before the step: follow a moved transform, place moved child colliders, apply forces.</summary>
-    internal void PreStep(float dt)
+    /// <summary>
+    /// Before the step: follow a moved transform, place moved child colliders, apply forces.
+    /// <paramref name="stepsLeft"/> counts this frame's fixed steps still to run, this one included: a
+    /// kinematic body spreads the move its transform made over them, so it travels at an even pace
+    /// whether a frame holds one step or three (a jump in one step and a stop in the next would
+    /// fling what it carries).
+    /// </summary>
+    internal void PreStep(float dt, int stepsLeft = 1)
     {
         var body = Jitter!;
         var transform = Transform;
@@ -313,9 +323,9 @@ public sealed class RigidBody : Component
             var target = transform.Position + Vector3.Transform(ComOffset, rotation);
             if (_isKinematic)
             {
-                // By velocity, not by pose, so loose things it carries ride along instead of falling through.
-                FollowByVelocity(body, target, rotation, dt);
-                _following = true;
+                _followTarget = target;
+                _followRotation = rotation;
+                _followPending = true;
             }
             else
             {
@@ -325,6 +335,15 @@ public sealed class RigidBody : Component
 
             // Read now: a parent moved later in this step (its pose written after the step) must show as a change.
             SyncedVersion = transform.Version;
+        }
+
+        if (_isKinematic && _followPending)
+        {
+            // By velocity, not by pose, so loose things it carries ride along instead of falling through.
+            var steps = Math.Max(1, stepsLeft);
+            FollowByVelocity(body, _followTarget, _followRotation, dt * steps);
+            _following = true;
+            _followPending = steps > 1;
         }
         else if (_isKinematic)
         {
@@ -386,6 +405,7 @@ public sealed class RigidBody : Component
         _force = Vector3.Zero;
         _torque = Vector3.Zero;
         _following = false;
+        _followPending = false;
     }
 
     /// <summary>Mass and centre of mass follow collider changes lazily; anything that needs them now asks here.</summary>

@@ -43,6 +43,9 @@ public sealed class GameTime
     /// <summary>True while fixed updates and the physics step run.</summary>
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>While fixed steps run: how many of this frame's are still to come, the current one included; 0 outside them.</summary>
+    public int FixedStepsLeft { get; internal set; }
+
     internal void BeginFrame(double realElapsed)
     {
         if (!double.IsFinite(realElapsed) || realElapsed < 0)

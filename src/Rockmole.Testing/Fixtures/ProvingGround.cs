@@ -163,6 +163,7 @@ public sealed class ProvingGround
             m.Positions = positions;
             m.Indices = indices;
             m.Friction = 0.8f;
+            m.SolidBelow = true;
         });
     }
 

@@ -9,9 +9,9 @@ namespace Rockmole.Engine.Tests.Physics;
 /// <summary>A live scene built by hand, run one fixed step per frame.</summary>
 internal sealed class PhysicsRig
 {
-    public PhysicsRig(Action<Scene> build)
+    public PhysicsRig(Action<Scene> build, double frameTime = 0.02)
     {
-        Host = new TestHost(new TestHostOptions { RegisterGameScenes = false, FrameTime = 0.02 });
+        Host = new TestHost(new TestHostOptions { RegisterGameScenes = false, FrameTime = frameTime });
         Host.Engine.Scenes.Register(0, "Physics", scene =>
         {
             Scene = scene;

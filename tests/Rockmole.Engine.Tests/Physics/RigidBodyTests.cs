@@ -29,18 +29,25 @@ public sealed class RigidBodyTests
         Assert.InRange(body.Velocity.Y, -9.81f, -9f);
     }
 
-    [Fact]
-    public void A_kinematic_platform_moved_by_its_transform_carries_a_loose_box_along()
+    // One fixed step a frame; three (a slow window), where the frame's move must be spread evenly over
+    // them; and several frames to a step.
+    [Theory]
+    [InlineData(0.02)]
+    [InlineData(0.06)]
+    [InlineData(1.0 / 144)]
+    public void A_kinematic_platform_moved_by_its_transform_carries_a_loose_box_along(double frameTime)
     {
-        var rig = new PhysicsRig(scene =>
-        {
-            var platform = PhysicsRig.Box(scene, "Platform", new Vector3(0f, 1f, 0f), new Vector3(4f, 0.2f, 4f), mass: 500f, kinematic: true);
-            platform.AddComponent(new Mover { Velocity = new Vector3(1.5f, 0f, 0f), YawRate = 20f });
-            var crate = PhysicsRig.Box(scene, "Crate", new Vector3(0f, 1.35f, 0f), new Vector3(0.5f), mass: 5f);
-            crate.GetComponent<RigidBody>()!.Friction = 0.8f;
-        });
+        var rig = new PhysicsRig(
+            scene =>
+            {
+                var platform = PhysicsRig.Box(scene, "Platform", new Vector3(0f, 1f, 0f), new Vector3(4f, 0.2f, 4f), mass: 500f, kinematic: true);
+                platform.AddComponent(new Mover { Velocity = new Vector3(1.5f, 0f, 0f), YawRate = 20f });
+                var crate = PhysicsRig.Box(scene, "Crate", new Vector3(0f, 1.35f, 0f), new Vector3(0.5f), mass: 5f);
+                crate.GetComponent<RigidBody>()!.Friction = 0.8f;
+            },
+            frameTime);
 
-        rig.Steps(150);
+        rig.Host.RunSeconds(3.0);
 
         var platform = rig["Platform"].Transform;
         var crate = rig["Crate"].Transform;

@@ -9,7 +9,8 @@ namespace Rockmole.Game.Content.Models;
 /// <summary>
 /// Tips a dumper's bed about its rear hinge while the animator's "Up" is on, and lowers it again when
 /// it goes off, at a steady hydraulic pace. The bed's object sits on the hinge line. A drawn load in
-/// the bed slides out over the tail once the bed is steep enough, and is back in place when it is down.
+/// the bed slides out over the tail once the bed is steep enough, and is back in place when it is down;
+/// the tailgate is open exactly while the bed is off its rest.
 /// </summary>
 public sealed class BedTipper : Component
 {
@@ -23,6 +24,9 @@ public sealed class BedTipper : Component
 
     /// <summary>A drawn load lying in the bed (a child of it), or null.</summary>
     public SceneObject? Load;
+
+    /// <summary>The tail's gate (a child of the bed), shut while the bed is down and gone while it tips; or null.</summary>
+    public SceneObject? Tailgate;
 
     /// <summary>Tip angle at which the load starts to slide, degrees.</summary>
     public float SlideAngle = 25f;
@@ -62,6 +66,7 @@ public sealed class BedTipper : Component
         }
 
         _angle = angle;
+        Tailgate?.SetActive(angle <= 0f);
 
         // Front up: a turn about X that lifts +Z.
         Transform.LocalRotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle * (MathF.PI / 180f)), _rest);

@@ -7,7 +7,10 @@ using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Content.Models;
 
-/// <summary>Cut blocks of 0.3 m stacked in a stepped pile, each a loose body tagged "Brick" that the scoop can pick up.</summary>
+/// <summary>
+/// Cut blocks of 0.3 m stacked in a stepped pile, each a loose body tagged "Brick" that the scoop can
+/// pick up; <see cref="PileReturn"/> on the pile brings back any that leave the world.
+/// </summary>
 public static class BrickPile
 {
     public const float BrickSize = 0.3f;
@@ -61,6 +64,7 @@ public static class BrickPile
             }
         }
 
+        root.AddComponent<PileReturn>();
         return root;
     }
 

@@ -177,6 +177,14 @@ public static class DumperModel
         Plate(bed, "Side L", new Vector3(-BedHalfWidth, BedWall * 0.5f, midZ), Quaternion.Identity, new Vector3(T, BedWall, BedLength));
         Plate(bed, "Side R", new Vector3(BedHalfWidth, BedWall * 0.5f, midZ), Quaternion.Identity, new Vector3(T, BedWall, BedLength));
 
+        // The tailgate closes the tail while the bed is down, so what the scoop drops in stays in;
+        // the tipper takes it away while the bed is up, so the load slides out over the tail.
+        var gate = Plate(bed, "Tailgate", new Vector3(0f, BedWall * 0.5f, -T * 0.5f), Quaternion.Identity, new Vector3(BedHalfWidth * 2f, BedWall, T)).SceneObject;
+        Show(gate, new MeshBuilder()
+            .AddBox(Vector3.Zero, new Vector3((BedHalfWidth * 2f) + 0.1f, BedWall, T), MeshBuilder.Shade(MachineColors.DumperBed, 0.9f))
+            .AddBox(new Vector3(0f, BedWall * 0.5f, -0.04f), new Vector3((BedHalfWidth * 2f) + 0.1f, 0.08f, 0.1f), MeshBuilder.Shade(MachineColors.DumperBed, 0.8f))
+            .ToMesh("Dumper tailgate"));
+
         var paint = MachineColors.DumperBed;
         var b = new MeshBuilder()
             .AddBox(new Vector3(0f, T * 0.5f, midZ), new Vector3(BedHalfWidth * 2f, T, BedLength), MeshBuilder.Shade(paint, 0.75f))
@@ -208,7 +216,9 @@ public static class DumperModel
 
         var receiver = Child(bed, "BedReceiver", new Vector3(0f, BedWall * 0.45f, midZ));
         var load = BuildLoad(bed, midZ);
-        bed.GetComponent<BedTipper>()!.Load = load;
+        var tipper = bed.GetComponent<BedTipper>()!;
+        tipper.Load = load;
+        tipper.Tailgate = gate;
 
         // The tipping ram: from a cross member in front of the hinge up to the bed's underside.
         var basePin = Child(root, "Tipping ram base pin", new Vector3(0f, 0.95f, -1.2f));

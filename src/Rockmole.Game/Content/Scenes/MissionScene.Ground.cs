@@ -35,6 +35,7 @@ public static partial class MissionScene
             m.Positions = positions;
             m.Indices = indices;
             m.Friction = 0.8f;
+            m.SolidBelow = true;
         });
     }
 

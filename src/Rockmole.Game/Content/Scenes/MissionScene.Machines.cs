@@ -45,12 +45,31 @@ public static partial class MissionScene
         EngineVoice(dumper.Root, SoundBank.DumperEngine);
         dumper.Root.SetActive(false);
 
-        var pile = BrickPile.Build(scene, MissionQuarry.OnGround(MissionLevels.BrickPile.X, MissionLevels.BrickPile.Z), PileBlocks, "Bricks_to_Pick");
+        var pile = BrickPile.Build(scene, PileFoot(MissionLevels.BrickPile.X, MissionLevels.BrickPile.Z), PileBlocks, "Bricks_to_Pick");
         Marker(pile, Icons.Scoop, MarkerBlocks);
         pile.SetActive(false);
         site.Bricks_to_Pick = pile;
 
         return new MissionMachines { Excavator = excavator, Dumper = dumper, Bricks_to_Pick = pile };
+    }
+
+    /// <summary>
+    /// The pile stands on the highest ground under it and round it, out to the collider cells that
+    /// touch its footprint: the floor's unevenness must not start a bottom block inside the ground.
+    /// </summary>
+    private static Vector3 PileFoot(float x, float z)
+    {
+        const float Reach = 1.5f + ColliderCell;
+        var top = float.MinValue;
+        for (var dx = -Reach; dx <= Reach; dx += 0.25f)
+        {
+            for (var dz = -Reach; dz <= Reach; dz += 0.25f)
+            {
+                top = MathF.Max(top, MissionQuarry.GroundHeight(x + dx, z + dz));
+            }
+        }
+
+        return new Vector3(x, top + 0.01f, z);
     }
 
     private static void Marker(SceneObject item, string icon, Rgba color) =>

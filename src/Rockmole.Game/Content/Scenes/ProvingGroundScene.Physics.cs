@@ -27,6 +27,7 @@ public static partial class ProvingGroundScene
             m.Positions = positions;
             m.Indices = indices;
             m.Friction = 0.8f;
+            m.SolidBelow = true;
         });
 
         // The ramp, the cabin, the fuel tank and the barriers are solid as drawn.

@@ -49,10 +49,14 @@ public sealed class ScoopLoadingTests
         Assert.Empty(host.Errors);
     }
 
-    [Fact]
-    public void The_scoop_digs_into_a_pile_and_lifts_bricks_out_of_it()
+    // A physics step a frame; two or three a frame (a slow window); several frames a step.
+    [Theory]
+    [InlineData(0.02)]
+    [InlineData(0.05)]
+    [InlineData(1.0 / 144)]
+    public void The_scoop_digs_into_a_pile_and_lifts_bricks_out_of_it(double frameTime)
     {
-        var yard = new MachineYard(new Vector3(-8f, 0f, 0f), 0f, (scene, _) => BrickPile.Build(scene, new Vector3(0f, 0f, 7f), 55));
+        var yard = new MachineYard(new Vector3(-8f, 0f, 0f), 0f, (scene, _) => BrickPile.Build(scene, new Vector3(0f, 0f, 7f), 55), frameTime);
         var host = yard.Host;
         var screen = yard.ExcavatorScreen;
         var holder = yard.Excavator.Scope.Transform;

@@ -97,4 +97,30 @@ public sealed class ToolMotionTests
         Assert.True(drawnLoad.GetComponent<MeshRenderer>()!.Enabled);
         Assert.Equal(loadRest, drawnLoad.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void While_the_bed_is_down_its_tailgate_keeps_a_block_that_slides_back_in_it()
+    {
+        var yard = new MachineYard(new Vector3(-8f, 0f, 0f), 0f, (scene, _) =>
+        {
+            var brick = scene.CreateObject("Loose");
+            brick.Tag = "Brick";
+
+            // In the bed, a metre in from the tail, sliding at the tail fast enough to fly off an open one.
+            brick.Transform.LocalPosition = new Vector3(-8f, 1.65f, -2.2f);
+            brick.AddComponent<RigidBody>(b =>
+            {
+                b.Mass = BrickPile.BrickMass;
+                b.Friction = 0.6f;
+                b.Velocity = new Vector3(0f, 0f, -5f);
+            });
+            brick.AddComponent<BoxCollider>(c => c.Size = new Vector3(BrickPile.BrickSize));
+        });
+
+        yard.Host.RunSeconds(3);
+
+        var inBed = yard.Dumper.Bed.Transform.InverseTransformPoint(yard.Host.Find("Loose").Transform.Position);
+        Assert.True(inBed.Z > 0f && inBed.Y > 0f, $"the block ended at {inBed} in the bed's frame, out over the tail");
+        Assert.True(yard.Dumper.Bed.Transform.Find("Tailgate")!.SceneObject.ActiveSelf);
+    }
 }

@@ -16,9 +16,9 @@ namespace Rockmole.Game.Tests.Content.Mission;
 /// </summary>
 internal sealed class MissionRun
 {
-    public MissionRun(int level, bool videoReady = false)
+    public MissionRun(int level, bool videoReady = false, double frameTime = 1.0 / 60)
     {
-        Host = new TestHost();
+        Host = new TestHost(new TestHostOptions { FrameTime = frameTime });
         Host.Ads.IsRewardedVideoReady = videoReady;
 
         // Analytics come up in the boot scene and outlive it; here they are started before the mission.

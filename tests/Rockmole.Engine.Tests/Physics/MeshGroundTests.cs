@@ -1,0 +1,73 @@
+using System.Numerics;
+using Rockmole.Engine.Physics;
+
+namespace Rockmole.Engine.Tests.Physics;
+
+/// <summary>A triangle-mesh ground marked solid below: what gets under its surface comes back up on it.</summary>
+public sealed class MeshGroundTests
+{
+    private const float Slope = 0.1f;
+
+    private static float Surface(float x) => Slope * x;
+
+    // Solid or a bare surface, where the block starts relative to the surface under it (its centre), its speed down.
+    [Theory]
+    [InlineData(true, 5f, 20f)] // dropped hard from above
+    [InlineData(true, 0f, 0f)] // half sunk in
+    [InlineData(true, -0.3f, 0f)] // wholly under the surface, as a scoop pressing down leaves it
+    [InlineData(true, -0.3f, 6f)] // under it and still going down
+    [InlineData(false, -0.3f, 0f)] // a bare surface lets the sunk block through: what solid ground is for
+    public void A_block_under_or_onto_the_ground_ends_resting_on_its_surface(bool solid, float start, float speed)
+    {
+        var rig = new PhysicsRig(scene =>
+        {
+            var ground = scene.CreateObject("Ground");
+            var positions = new List<Vector3>();
+            var indices = new List<int>();
+            const int Cells = 6;
+            for (var j = 0; j <= Cells; j++)
+            {
+                for (var i = 0; i <= Cells; i++)
+                {
+                    var x = -6f + (i * 2f);
+                    positions.Add(new Vector3(x, Surface(x), -6f + (j * 2f)));
+                }
+            }
+
+            for (var j = 0; j < Cells; j++)
+            {
+                for (var i = 0; i < Cells; i++)
+                {
+                    var a = (j * (Cells + 1)) + i;
+                    var c = a + Cells + 1;
+                    indices.AddRange([a, c, c + 1, a, c + 1, a + 1]);
+                }
+            }
+
+            ground.AddComponent<MeshCollider>(m =>
+            {
+                m.Positions = [.. positions];
+                m.Indices = [.. indices];
+                m.SolidBelow = solid;
+            });
+            var block = PhysicsRig.Box(scene, "Block", new Vector3(0.9f, Surface(0.9f) + start, 1.1f), new Vector3(0.3f), mass: 5f);
+            var body = block.GetComponent<RigidBody>()!;
+            body.ContinuousCollision = true;
+            body.Velocity = new Vector3(0f, -speed, 0f);
+        });
+
+        rig.Steps(150);
+        Assert.Empty(rig.Host.Errors);
+
+        var at = rig["Block"].Transform.Position;
+        var above = at.Y - Surface(at.X);
+        if (solid)
+        {
+            Assert.True(above is > 0.12f and < 0.2f, $"ended at {at}, {above} m above the surface");
+        }
+        else
+        {
+            Assert.True(above < -1f, $"the block stayed {above} m above a bare surface");
+        }
+    }
+}
