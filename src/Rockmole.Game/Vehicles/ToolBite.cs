@@ -4,10 +4,11 @@ namespace Rockmole.Game.Vehicles;
 
 /// <summary>
 /// On an excavator tool: how deep (metres) it may bite into solid ground before the arm stops it.
-/// A scoop's teeth go a little into the floor's gravel, or it could not pick up what lies on it; a
-/// tool without one stops at the surface.
+/// A scoop's teeth go into the floor's gravel, under the bottom layer of a pile, or it could not
+/// pick up what lies on the floor (0.15 m left a single pass with two or three blocks); a tool
+/// without one stops at the surface.
 /// </summary>
 public sealed class ToolBite : Component
 {
-    public float Depth = 0.15f;
+    public float Depth = 0.3f;
 }

@@ -15,8 +15,8 @@ public sealed class ToolGroundTests
         { "Exca_Cutter", 0f, 0.1 },
         { "Exca_Drill", 0f, 0.02 },
         { "Exca_Drill", 0f, 0.1 },
-        { "Exca_Scope", 0.15f, 0.02 },
-        { "Exca_Scope", 0.15f, 0.1 },
+        { "Exca_Scope", 0.3f, 0.02 },
+        { "Exca_Scope", 0.3f, 0.1 },
     };
 
     /// <summary>
