@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Rockmole.Benchmarks.Physics;
 using Rockmole.Engine.Physics;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
 using Rockmole.Testing;

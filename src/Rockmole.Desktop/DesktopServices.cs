@@ -1,7 +1,7 @@
-using Rockmole.Engine;
 using Rockmole.Engine.Services;
 using Rockmole.Engine.Storage;
-using Rockmole.Game.Services;
+using Rockmole.Engine;
+using Rockmole.Game.Platform;
 
 namespace Rockmole.Desktop;
 

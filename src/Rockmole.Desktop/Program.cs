@@ -1,9 +1,11 @@
 using Rockmole.Desktop.Gallery;
-using Rockmole.Engine;
 using Rockmole.Engine.Services;
-using Rockmole.Game.Autoplay;
-using Rockmole.Game.Frontend;
+using Rockmole.Engine;
+using Rockmole.Game.Frontend.Boot;
+using Rockmole.Game.Frontend.Levels;
+using Rockmole.Game.Mission.Autopilot;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Startup;
 
 namespace Rockmole.Desktop;
 

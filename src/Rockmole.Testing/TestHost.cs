@@ -1,8 +1,8 @@
-using Rockmole.Engine;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.Services;
 using Rockmole.Engine.Storage;
-using Rockmole.Game.Shared;
+using Rockmole.Engine;
+using Rockmole.Game.Startup;
 using Rockmole.Testing.Fakes;
 
 namespace Rockmole.Testing;

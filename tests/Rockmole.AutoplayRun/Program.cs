@@ -1,6 +1,6 @@
 using System.Globalization;
-using Rockmole.Game.Autoplay;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Levels;
+using Rockmole.Game.Mission.Autopilot;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
 using Rockmole.Testing;

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Raylib_cs;
-using Rockmole.Desktop;
 using Rockmole.Desktop.Rendering;
-using Rockmole.Engine;
+using Rockmole.Desktop;
 using Rockmole.Engine.Services;
+using Rockmole.Engine;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Startup;
 
 namespace Rockmole.Benchmarks.Rendering;
 

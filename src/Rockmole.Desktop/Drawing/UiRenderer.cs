@@ -5,7 +5,7 @@ using Rockmole.Desktop.Rendering;
 using Rockmole.Engine;
 using Rockmole.Engine.Services;
 using Rockmole.Engine.UI;
-using IconNames = Rockmole.Game.Content.Art.Icons;
+using IconNames = Rockmole.Game.Art.Icons;
 using UiImage = Rockmole.Engine.UI.Image;
 
 namespace Rockmole.Desktop.Drawing;

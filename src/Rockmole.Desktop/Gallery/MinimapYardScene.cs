@@ -3,8 +3,8 @@ using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Game.Content.Scenes;
-using IconNames = Rockmole.Game.Content.Art.Icons;
+using IconNames = Rockmole.Game.Art.Icons;
+using Rockmole.Game.Machines.ProvingGround;
 
 namespace Rockmole.Desktop.Gallery;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Rockmole.Engine;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Game.Content.Models;
+using Rockmole.Engine;
+using Rockmole.Game.World;
 
 namespace Rockmole.Testing.Fixtures;
 

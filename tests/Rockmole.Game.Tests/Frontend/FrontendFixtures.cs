@@ -2,7 +2,11 @@ using System.Numerics;
 using Rockmole.Engine.Audio;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Boot;
+using Rockmole.Game.Frontend.Levels;
+using Rockmole.Game.Frontend.Loaders;
+using Rockmole.Game.Frontend.Menu;
+using Rockmole.Game.Frontend.Objective;
 using Rockmole.Game.Shared;
 using Rockmole.Testing;
 

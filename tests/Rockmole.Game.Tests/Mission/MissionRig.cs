@@ -5,10 +5,10 @@ using Rockmole.Engine.Physics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Levels;
+using Rockmole.Game.Machines;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
-using Rockmole.Game.Vehicles;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Mission;

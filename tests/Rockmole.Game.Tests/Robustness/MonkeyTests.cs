@@ -3,8 +3,9 @@ using Rockmole.Engine.Input;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Startup;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Robustness;
@@ -28,7 +29,7 @@ public sealed class MonkeyTests
     public static TheoryData<int, int> Runs()
     {
         var runs = new TheoryData<int, int>();
-        foreach (var (index, _) in SceneTable.Entries)
+        foreach (var (index, _) in SceneIndex.Entries)
         {
             if (index != SceneIndex.Mission)
             {

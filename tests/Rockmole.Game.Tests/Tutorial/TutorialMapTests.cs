@@ -2,8 +2,8 @@ using System.Numerics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Game.Content.Scenes;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Tutorial.Yard;
 using Rockmole.Game.Tutorial;
 using Rockmole.Testing;
 

@@ -4,10 +4,10 @@ using Rockmole.Engine.Physics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Game.Content.Scenes;
+using Rockmole.Game.Machines;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Tutorial.Screen;
 using Rockmole.Game.Tutorial;
-using Rockmole.Game.Vehicles;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Tutorial;

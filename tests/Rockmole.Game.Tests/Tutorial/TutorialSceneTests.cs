@@ -1,9 +1,9 @@
 using System.Numerics;
 using Rockmole.Engine.Animation;
-using Rockmole.Game.Content.Scenes;
+using Rockmole.Game.Machines;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Tutorial.Yard;
 using Rockmole.Game.Tutorial;
-using Rockmole.Game.Vehicles;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Tutorial;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Rockmole.Game.Content.Scenes;
+using Rockmole.Game.Machines;
 using Rockmole.Game.Shared;
-using Rockmole.Game.Tests.Content.Mission;
+using Rockmole.Game.Tests.Mission;
+using Rockmole.Game.Tutorial.Yard;
 using Rockmole.Game.Tutorial;
-using Rockmole.Game.Vehicles;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Tutorial;
