@@ -44,7 +44,7 @@ public sealed partial class TestHost
 
         if (options.RegisterGameScenes)
         {
-            SceneTable.RegisterAll(Engine.Scenes);
+            SceneTable.RegisterAll(Engine, options.Game);
         }
     }
 

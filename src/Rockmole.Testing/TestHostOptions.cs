@@ -1,4 +1,5 @@
 using Rockmole.Engine.Services;
+using Rockmole.Game.Shared;
 
 namespace Rockmole.Testing;
 
@@ -15,6 +16,9 @@ public sealed class TestHostOptions
 
     /// <summary>Register the game's seven scenes; engine tests turn this off and register their own.</summary>
     public bool RegisterGameScenes { get; init; } = true;
+
+    /// <summary>The game's options, as a host's command line would give them.</summary>
+    public GameOptions Game { get; init; } = GameOptions.Default;
 
     /// <summary>An advertising layer to use instead of the recording one (which then records nothing).</summary>
     public IAdvertising? Advertising { get; init; }

@@ -24,9 +24,7 @@ public static class Program
             return 2;
         }
 
-        var host = new TestHost(frames.Options());
-        AutoplayOptions.Enabled = true;
-        LevelSelection.Current_Level = level;
+        var host = new TestHost(frames.Options(new GameOptions { Autoplay = true, StartLevel = level }));
         host.Boot(SceneIndex.Mission).RunFrames(1);
         var limit = Game_Manager.Level_Timer;
         var complete = host.Find("TaskComplete_Panel");

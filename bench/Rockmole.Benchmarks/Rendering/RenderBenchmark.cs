@@ -68,7 +68,7 @@ internal static class RenderBenchmark
     {
         var log = new DiagnosticLog(new MemoryLogSink());
         var engine = new GameEngine(new EngineServices { Log = log });
-        SceneTable.RegisterAll(engine.Scenes);
+        SceneTable.RegisterAll(engine, GameOptions.Default);
         engine.Scenes.LoadNow(SceneIndex.ProvingGround);
 
         using var renderer = new SceneRenderer(engine, quality, log);

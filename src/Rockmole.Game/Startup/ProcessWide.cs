@@ -1,8 +1,6 @@
 using Rockmole.Game.Frontend.Levels;
-using Rockmole.Game.Mission.Autopilot;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Platform;
-using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Startup;
 
@@ -26,7 +24,5 @@ public static class ProcessWide
         PluginsInitialization.isRewarded = false;
         PluginsInitialization.isPluginInitialized = false;
         test.Instance = null;
-        GameLinks.Current = GameLinks.Defaults;
-        AutoplayOptions.Enabled = false;
     }
 }

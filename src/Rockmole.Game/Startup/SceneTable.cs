@@ -8,26 +8,36 @@ using Rockmole.Game.Machines.ProvingGround;
 using Rockmole.Game.Mission.Site;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Tutorial.Yard;
+using Rockmole.Engine;
 
 namespace Rockmole.Game.Startup;
 
 /// <summary>The game's seven scenes by index and name, with the builder of each.</summary>
 public static class SceneTable
 {
-    public static void RegisterAll(SceneManager scenes)
+    /// <summary>
+    /// Registers every scene with the builders that read <paramref name="options"/>, and takes the
+    /// start level they name; called once per engine, before the first load.
+    /// </summary>
+    public static void RegisterAll(GameEngine engine, GameOptions options)
     {
         foreach (var (index, name) in SceneIndex.Entries)
         {
-            scenes.Register(index, name, Builder(index, name));
+            engine.Scenes.Register(index, name, Builder(index, name, options));
+        }
+
+        if (options.StartLevel is int level)
+        {
+            LevelSelection.Current_Level = level;
         }
     }
 
-    private static SceneBuilder Builder(int index, string name) => index switch
+    private static SceneBuilder Builder(int index, string name, GameOptions options) => index switch
     {
         SceneIndex.ProvingGround => ProvingGroundScene.Builder,
-        SceneIndex.Mission => MissionScene.Builder,
-        SceneIndex.Boot => BootScene.Builder,
-        SceneIndex.MainMenu => MainMenuScene.Builder,
+        SceneIndex.Mission => MissionScene.Builder(options),
+        SceneIndex.Boot => BootScene.Builder(options),
+        SceneIndex.MainMenu => MainMenuScene.Builder(options),
         SceneIndex.LevelSelection => LevelSelectionScene.Builder,
         SceneIndex.Objective => ObjectiveScene.Builder,
         SceneIndex.Reload => ReloadScene.Builder,

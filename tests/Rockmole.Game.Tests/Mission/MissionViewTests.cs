@@ -27,8 +27,7 @@ public sealed class MissionViewTests
     [MemberData(nameof(Levels))]
     public void The_tool_and_its_work_are_in_view_and_not_hidden_in_the_tool_stages(int level)
     {
-        var host = new TestHost();
-        AutoplayOptions.Enabled = true;
+        var host = new TestHost(new TestHostOptions { Game = new GameOptions { Autoplay = true } });
         LevelSelection.Current_Level = level;
         host.Boot(SceneIndex.Mission).RunFrames(1);
         var d = host.Get<Game_Manager>();

@@ -8,6 +8,7 @@ using L = Rockmole.Game.Frontend.Presentation.FrontendLook;
 using Rockmole.Game.Frontend.Backdrop;
 using Rockmole.Game.Frontend.Presentation;
 using Rockmole.Game.Platform;
+using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Frontend.Boot;
 
@@ -22,9 +23,9 @@ public static class BootScene
         "you start, finish or run out of time on, to see which levels are too hard. Nothing is sent anywhere.\n\n" +
         "The privacy policy says what is kept and where. Press OK to agree and start playing.";
 
-    public static SceneBuilder Builder => Build;
+    public static SceneBuilder Builder(GameOptions options) => scene => Build(scene, options);
 
-    private static IEnumerable<float> Build(Scene scene)
+    private static IEnumerable<float> Build(Scene scene, GameOptions options)
     {
         scene.CreateObject("Analytics").AddComponent<FireBaseInitialization>();
         BackdropQuarry.BuildGround(scene);
@@ -36,7 +37,7 @@ public static class BootScene
         var canvas = Ui.CreateCanvas(scene, "Canvas").SceneObject;
         var splash = Splash(canvas);
         splash.SetActive(false);
-        Consent(canvas, splash);
+        Consent(canvas, splash, options.Links.PrivacyPolicy);
         canvas.AddComponent<ButtonClickSound>();
         yield return 1f;
     }
@@ -75,10 +76,14 @@ public static class BootScene
         return splash;
     }
 
-    private static void Consent(SceneObject canvas, SceneObject splash)
+    private static void Consent(SceneObject canvas, SceneObject splash, string policy)
     {
         var dialog = L.Veil(canvas, "Consent", L.VeilColor);
-        var consent = dialog.AddComponent<UserConsent>(c => c.splash_screen = splash);
+        var consent = dialog.AddComponent<UserConsent>(c =>
+        {
+            c.splash_screen = splash;
+            c.policy = policy;
+        });
 
         // The dialog has no "no": only OK goes on. A stray Escape neither gives consent nor closes
         // the window on a new player, so the key does nothing here.

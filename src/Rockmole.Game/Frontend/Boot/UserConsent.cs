@@ -11,7 +11,7 @@ namespace Rockmole.Game.Frontend.Boot;
 public sealed class UserConsent : Component
 {
     /// <summary>The privacy-policy page the policy button opens.</summary>
-    public string policy = GameLinks.Current.PrivacyPolicy;
+    public string policy = GameLinks.Defaults.PrivacyPolicy;
 
     /// <summary>The splash, inactive in the scene until the dialog shows it.</summary>
     public SceneObject splash_screen = null!;

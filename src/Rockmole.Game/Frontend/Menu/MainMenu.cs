@@ -22,6 +22,9 @@ public sealed class MainMenu : Component
     public bool Exit_Panel_Enable = true;
     public SceneObject Exit_Panel = null!;
 
+    /// <summary>The store pages of buttons 1 and 8, as the host gave them.</summary>
+    internal GameLinks Links { get; set; } = GameLinks.Defaults;
+
     protected override void Start()
     {
         if (Engine.Settings.GetInt(SettingsKeys.Sound) == 1)
@@ -63,7 +66,7 @@ public sealed class MainMenu : Component
                 Engine.Scenes.LoadScene(SceneIndex.LevelSelection);
                 break;
             case 1:
-                WebPages.Open(Engine, GameLinks.Current.PublisherStorePage);
+                WebPages.Open(Engine, Links.PublisherStorePage);
                 break;
             case 4:
                 if (sound_btn_on_Menu)
@@ -83,7 +86,7 @@ public sealed class MainMenu : Component
                 Engine.Advertising.ShowInterstitial();
                 break;
             case 8:
-                WebPages.Open(Engine, GameLinks.Current.GameStorePage);
+                WebPages.Open(Engine, Links.GameStorePage);
                 break;
         }
     }

@@ -6,6 +6,7 @@ using Rockmole.Game.Art;
 using Rockmole.Game.Audio;
 using L = Rockmole.Game.Frontend.Presentation.FrontendLook;
 using Rockmole.Game.Frontend.Backdrop;
+using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Frontend.Menu;
 
@@ -25,9 +26,9 @@ public static class MainMenuScene
     public const int ExitCode = 7;
     public const int GamePageCode = 8;
 
-    public static SceneBuilder Builder => Build;
+    public static SceneBuilder Builder(GameOptions options) => scene => Build(scene, options);
 
-    private static IEnumerable<float> Build(Scene scene)
+    private static IEnumerable<float> Build(Scene scene, GameOptions options)
     {
         BackdropQuarry.BuildGround(scene);
         yield return 0.5f;
@@ -45,6 +46,7 @@ public static class MainMenuScene
         var canvas = Ui.CreateCanvas(scene, "Canvas").SceneObject;
         var menu = canvas.AddComponent<MainMenu>(m =>
         {
+            m.Links = options.Links;
             m.Button_Click_Sound = SoundBank.Click;
             m.Sound_Off_Sprite = new Sprite(Icons.SoundOff);
             m.sound_btn_on_Menu = true;

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Rockmole.Game.Mission.Levels;
 
 /// <summary>
@@ -44,7 +46,7 @@ public static class MissionLevels
     /// <c>Exca_Positions</c> and <c>Mining_Stones</c>: the cutting stage of levels 5 to 9 (entry =
     /// level - 5), each at a different face of the pit, the stone twelve metres ahead, out of the arm's reach until the machine drives up.
     /// </summary>
-    public static readonly LevelPose[] CuttingExcavator =
+    public static readonly ImmutableArray<LevelPose> CuttingExcavator =
     [
         new(-15f, -6f, 270f),
         new(4f, 12f, 0f),
@@ -53,7 +55,7 @@ public static class MissionLevels
         new(2f, -8f, 180f),
     ];
 
-    public static readonly LevelPose[] CuttingStones =
+    public static readonly ImmutableArray<LevelPose> CuttingStones =
     [
         new(-27f, -6f),
         new(4f, 24f),
@@ -63,7 +65,7 @@ public static class MissionLevels
     ];
 
     /// <summary><c>Driller_Position</c> and <c>Drilling_StonePosition</c>: the drilling stage of levels 6 to 9 (entry = level - 6), the boulder eleven metres ahead.</summary>
-    public static readonly LevelPose[] DrillingExcavator =
+    public static readonly ImmutableArray<LevelPose> DrillingExcavator =
     [
         new(12.2f, -13.2f, 135f),
         new(-8f, -4f, 180f),
@@ -71,7 +73,7 @@ public static class MissionLevels
         new(4.5f, 16.5f, 30f),
     ];
 
-    public static readonly LevelPose[] DrillingStones =
+    public static readonly ImmutableArray<LevelPose> DrillingStones =
     [
         new(20f, -21f),
         new(-8f, -15f),

@@ -55,7 +55,7 @@ public static partial class MissionScene
         site.Camera = camera;
     }
 
-    private static void BuildDirector(Scene scene, MissionSite site, MissionMachines machines, MissionScreenParts screen)
+    private static void BuildDirector(Scene scene, MissionSite site, MissionMachines machines, MissionScreenParts screen, bool autoplay)
     {
         var excavator = machines.Excavator;
         var dumper = machines.Dumper;
@@ -139,7 +139,7 @@ public static partial class MissionScene
             h.Director = director;
         });
 
-        if (AutoplayOptions.Enabled)
+        if (autoplay)
         {
             holder.AddComponent<MissionAutopilot>(a =>
             {

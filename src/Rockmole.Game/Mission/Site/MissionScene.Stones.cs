@@ -214,7 +214,7 @@ public static partial class MissionScene
     private static void BuildPlacements(Scene scene, MissionSite site)
     {
         var root = scene.CreateObject("Placements");
-        SceneObject[] Poses(string name, LevelPose[] poses)
+        SceneObject[] Poses(string name, ReadOnlySpan<LevelPose> poses)
         {
             var made = new SceneObject[poses.Length];
             for (var i = 0; i < poses.Length; i++)
@@ -228,10 +228,10 @@ public static partial class MissionScene
             return made;
         }
 
-        site.Exca_Positions = Poses("Exca_Positions", MissionLevels.CuttingExcavator);
-        site.Mining_Stones = Poses("Mining_Stones", MissionLevels.CuttingStones);
-        site.Driller_Position = Poses("Driller_Position", MissionLevels.DrillingExcavator);
-        site.Drilling_StonePosition = Poses("Drilling_StonePosition", MissionLevels.DrillingStones);
+        site.Exca_Positions = Poses("Exca_Positions", MissionLevels.CuttingExcavator.AsSpan());
+        site.Mining_Stones = Poses("Mining_Stones", MissionLevels.CuttingStones.AsSpan());
+        site.Driller_Position = Poses("Driller_Position", MissionLevels.DrillingExcavator.AsSpan());
+        site.Drilling_StonePosition = Poses("Drilling_StonePosition", MissionLevels.DrillingStones.AsSpan());
         site.Locations = Poses("Locations", [MissionLevels.LoadingBay]);
     }
 }

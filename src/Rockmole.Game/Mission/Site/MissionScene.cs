@@ -4,6 +4,7 @@ using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Mission.Screen;
 using Rockmole.Game.World;
+using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission.Site;
 
@@ -14,9 +15,9 @@ namespace Rockmole.Game.Mission.Site;
 /// </summary>
 public static partial class MissionScene
 {
-    public static SceneBuilder Builder => Build;
+    public static SceneBuilder Builder(GameOptions options) => scene => Build(scene, options);
 
-    private static IEnumerable<float> Build(Scene scene)
+    private static IEnumerable<float> Build(Scene scene, GameOptions options)
     {
         var site = new MissionSite();
         BuildGround(scene);
@@ -31,7 +32,7 @@ public static partial class MissionScene
         BuildSkyAndCamera(scene, site);
         var screen = MissionScreen.Build(scene, machines.Excavator, machines.Dumper);
         yield return 0.9f;
-        BuildDirector(scene, site, machines, screen);
+        BuildDirector(scene, site, machines, screen, options.Autoplay);
         yield return 1f;
     }
 

@@ -30,7 +30,7 @@ public sealed class BootSceneTests
             host.RunSeconds(8);
             Assert.Empty(host.Ads.Calls);
             host.Click("Privacy");
-            Assert.Equal([GameLinks.Current.PrivacyPolicy], host.Browser.Launched.Select(u => u.AbsoluteUri));
+            Assert.Equal([GameLinks.Defaults.PrivacyPolicy], host.Browser.Launched.Select(u => u.AbsoluteUri));
             Assert.True(host.Find("Consent").ActiveInHierarchy);
 
             host.Click("Ok");

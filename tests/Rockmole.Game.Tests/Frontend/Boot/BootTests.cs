@@ -15,7 +15,7 @@ public sealed class BootTests
         Assert.Empty(host.Ads.Calls);
 
         host.Click("Privacy");
-        Assert.Equal([GameLinks.Current.PrivacyPolicy], host.Browser.Launched.Select(u => u.AbsoluteUri));
+        Assert.Equal([GameLinks.Defaults.PrivacyPolicy], host.Browser.Launched.Select(u => u.AbsoluteUri));
         Assert.True(host.Find("Consent").ActiveSelf);
 
         host.Click("Ok");

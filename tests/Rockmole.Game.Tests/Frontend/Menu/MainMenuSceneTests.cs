@@ -36,7 +36,7 @@ public sealed class MainMenuSceneTests
         var host = Menu();
         Assert.False(host.Find("Exit_Panel").ActiveSelf);
         host.Click("More games").Click("Rate");
-        Assert.Equal([GameLinks.Current.PublisherStorePage, GameLinks.Current.GameStorePage], host.Browser.Launched.Select(u => u.AbsoluteUri));
+        Assert.Equal([GameLinks.Defaults.PublisherStorePage, GameLinks.Defaults.GameStorePage], host.Browser.Launched.Select(u => u.AbsoluteUri));
 
         host.TapKey(Key.Escape);
         Assert.True(host.Find("Exit_Panel").ActiveSelf);

@@ -71,7 +71,7 @@ public sealed class MenuTests
         var (host, menu) = Menu();
         menu.Buttons(1);
         menu.Buttons(8);
-        Assert.Equal([GameLinks.Current.PublisherStorePage, GameLinks.Current.GameStorePage], host.Browser.Launched.Select(u => u.AbsoluteUri));
+        Assert.Equal([GameLinks.Defaults.PublisherStorePage, GameLinks.Defaults.GameStorePage], host.Browser.Launched.Select(u => u.AbsoluteUri));
 
         host.Click("Exit");
         Assert.True(host.Find("Exit_Panel").ActiveSelf);
