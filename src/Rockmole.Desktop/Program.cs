@@ -1,5 +1,6 @@
 using Rockmole.Desktop.Gallery;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
+using Rockmole.Engine.Platform;
 using Rockmole.Engine;
 using Rockmole.Game.Frontend.Boot;
 using Rockmole.Game.Frontend.Levels;

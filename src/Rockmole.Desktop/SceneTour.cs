@@ -1,5 +1,5 @@
+using Rockmole.Engine.Logging;
 using Rockmole.Engine;
-using Rockmole.Engine.Services;
 
 namespace Rockmole.Desktop;
 

@@ -1,5 +1,5 @@
+using Rockmole.Engine.Logging;
 using Rockmole.Engine.Scenes;
-using Rockmole.Engine.Services;
 using Rockmole.Engine.Storage;
 using Rockmole.Engine;
 using Rockmole.Game.Startup;

@@ -1,6 +1,6 @@
 using Rockmole.Desktop.Input;
 using Rockmole.Engine.Input;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 
 namespace Rockmole.Desktop.Tests;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Raylib_cs;
 using Rockmole.Desktop.Rendering;
 using Rockmole.Desktop;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 using Rockmole.Engine;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Startup;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Rockmole.Engine.Input;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 
 namespace Rockmole.Desktop.Input;
 

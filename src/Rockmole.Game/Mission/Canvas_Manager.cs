@@ -1,6 +1,6 @@
 using Rockmole.Engine.Audio;
+using Rockmole.Engine.Platform;
 using Rockmole.Engine.Scenes;
-using Rockmole.Engine.Services;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Frontend.Menu;
 using Rockmole.Game.Shared;

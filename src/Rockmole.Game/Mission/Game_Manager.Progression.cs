@@ -1,5 +1,6 @@
 using System.Collections;
 using Rockmole.Engine.Animation;
+using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Runtime;
 using Rockmole.Engine.Scenes;

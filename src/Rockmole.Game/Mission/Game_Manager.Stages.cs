@@ -1,4 +1,5 @@
 using System.Collections;
+using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Runtime;
 using Rockmole.Engine.Scenes;

@@ -1,6 +1,7 @@
 using Rockmole.Engine.Audio;
+using Rockmole.Engine.Minimaps;
+using Rockmole.Engine.Platform;
 using Rockmole.Engine.Scenes;
-using Rockmole.Engine.Services;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Frontend.Levels;

@@ -1,5 +1,5 @@
+using Rockmole.Engine.Platform;
 using Rockmole.Engine.Scenes;
-using Rockmole.Engine.Services;
 
 namespace Rockmole.Game.Platform;
 

@@ -1,5 +1,5 @@
+using Rockmole.Engine.Platform;
 using Rockmole.Engine;
-using Rockmole.Engine.Services;
 
 namespace Rockmole.Game.Platform;
 

@@ -1,3 +1,4 @@
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.UI;
 using Rockmole.Engine;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Mission;

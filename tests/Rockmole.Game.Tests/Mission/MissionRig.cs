@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rockmole.Engine.Animation;
 using Rockmole.Engine.Audio;
+using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;

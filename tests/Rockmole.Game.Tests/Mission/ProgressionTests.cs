@@ -1,4 +1,5 @@
 using Rockmole.Engine.Animation;
+using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Frontend.Levels;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Minimaps;
+using Rockmole.Engine.Platform;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Platform;

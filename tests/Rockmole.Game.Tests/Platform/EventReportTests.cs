@@ -1,4 +1,4 @@
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Platform;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Platform;
 using Rockmole.Game.Shared;

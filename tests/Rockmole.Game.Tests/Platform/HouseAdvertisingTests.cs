@@ -1,4 +1,4 @@
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Platform;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Platform;
 using Rockmole.Testing;

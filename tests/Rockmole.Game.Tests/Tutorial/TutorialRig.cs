@@ -1,6 +1,8 @@
 using System.Numerics;
 using Rockmole.Engine.Animation;
+using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Physics;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;

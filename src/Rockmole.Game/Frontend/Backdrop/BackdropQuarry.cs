@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rockmole.Engine.Physics;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 

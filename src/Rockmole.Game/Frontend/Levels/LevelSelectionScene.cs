@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Rockmole.Engine.Audio;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Art;
 using Rockmole.Game.Audio;
-using L = Rockmole.Game.Frontend.Presentation.FrontendLook;
 using Rockmole.Game.Frontend.Backdrop;
 using Rockmole.Game.Frontend.Presentation;
+using L = Rockmole.Game.Frontend.Presentation.FrontendLook;
 
 namespace Rockmole.Game.Frontend.Levels;
 

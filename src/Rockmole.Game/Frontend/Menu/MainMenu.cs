@@ -1,6 +1,6 @@
 using Rockmole.Engine.Audio;
+using Rockmole.Engine.Platform;
 using Rockmole.Engine.Scenes;
-using Rockmole.Engine.Services;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Shared;

@@ -1,13 +1,14 @@
 using System.Numerics;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Art;
-using L = Rockmole.Game.Frontend.Presentation.FrontendLook;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Frontend.Loaders;
 using Rockmole.Game.Frontend.Presentation;
 using Rockmole.Game.Shared;
+using L = Rockmole.Game.Frontend.Presentation.FrontendLook;
 
 namespace Rockmole.Game.Frontend.Reload;
 

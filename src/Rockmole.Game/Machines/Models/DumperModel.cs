@@ -123,8 +123,8 @@ public static class DumperModel
         Show(Child(root, "Chassis", Vector3.Zero), b.ToMesh("Dumper chassis"));
 
         var stripes = new MeshBuilder()
-            .AddBox(new Vector3(0f, 0.95f, -3.46f), new Vector3(1.6f, 0.3f, 0.02f), Engine.UI.Rgba.White)
-            .AddBox(new Vector3(0f, 0.95f, 3.61f), new Vector3(2.3f, 0.3f, 0.02f), Engine.UI.Rgba.White);
+            .AddBox(new Vector3(0f, 0.95f, -3.46f), new Vector3(1.6f, 0.3f, 0.02f), Engine.Primitives.Rgba.White)
+            .AddBox(new Vector3(0f, 0.95f, 3.61f), new Vector3(2.3f, 0.3f, 0.02f), Engine.Primitives.Rgba.White);
         Show(Child(root, "Stripes", Vector3.Zero), stripes.ToMesh("Dumper stripe plates"), Stripes("Dumper stripes", 2.5f));
     }
 
@@ -243,7 +243,7 @@ public static class DumperModel
     {
         var b = new MeshBuilder();
         var random = new Random(44);
-        Engine.UI.Rgba[] tints = [new(222, 206, 172), new(208, 180, 134), new(186, 180, 168)];
+        Engine.Primitives.Rgba[] tints = [new(222, 206, 172), new(208, 180, 134), new(186, 180, 168)];
         const float Size = 0.3f;
         for (var layer = 0; layer < 3; layer++)
         {

@@ -55,9 +55,9 @@ public static partial class ExcavatorModel
         // Warning stripes across the counterweight's back and along the deck's front edge.
         var stripes = Stripes("Excavator stripes", 2.5f);
         var plates = new MeshBuilder()
-            .AddBox(new Vector3(0f, 0.72f, -2.625f), new Vector3(1.8f, 0.22f, 0.02f), Engine.UI.Rgba.White)
-            .AddBox(new Vector3(-1.41f, 0.16f, -0.35f), new Vector3(0.02f, 0.16f, 3.7f), Engine.UI.Rgba.White)
-            .AddBox(new Vector3(1.41f, 0.16f, -0.35f), new Vector3(0.02f, 0.16f, 3.7f), Engine.UI.Rgba.White);
+            .AddBox(new Vector3(0f, 0.72f, -2.625f), new Vector3(1.8f, 0.22f, 0.02f), Engine.Primitives.Rgba.White)
+            .AddBox(new Vector3(-1.41f, 0.16f, -0.35f), new Vector3(0.02f, 0.16f, 3.7f), Engine.Primitives.Rgba.White)
+            .AddBox(new Vector3(1.41f, 0.16f, -0.35f), new Vector3(0.02f, 0.16f, 3.7f), Engine.Primitives.Rgba.White);
         Show(Child(mainBody, "Stripes", Vector3.Zero), plates.ToMesh("Excavator stripe plates"), stripes);
     }
 

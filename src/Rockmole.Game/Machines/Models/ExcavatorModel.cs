@@ -152,7 +152,7 @@ public static partial class ExcavatorModel
 
         Show(Child(root, "Undercarriage", Vector3.Zero), b.ToMesh("Excavator undercarriage"));
 
-        var belt = TrackBelt.Build(HalfSpan, WheelHeight, BeltRadius, 0.62f, 0.07f, new Engine.UI.Rgba(210, 210, 210));
+        var belt = TrackBelt.Build(HalfSpan, WheelHeight, BeltRadius, 0.62f, 0.07f, new Engine.Primitives.Rgba(210, 210, 210));
         var tread = new Material("Excavator tread")
         {
             Texture = TexturePatterns.Tread(32, 128, 4, MachineColors.TrackPlate, MachineColors.TrackGroove),

@@ -1,3 +1,4 @@
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.UI;
 
 namespace Rockmole.Game.Machines.Models;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Art;

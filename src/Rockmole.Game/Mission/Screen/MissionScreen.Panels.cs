@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rockmole.Engine.Input;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Art;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rockmole.Engine.Audio;
+using Rockmole.Engine.Minimaps;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
