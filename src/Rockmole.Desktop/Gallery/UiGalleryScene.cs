@@ -3,6 +3,7 @@ using Rockmole.Engine.Input;
 using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
+using Rockmole.Game.Shared;
 using IconNames = Rockmole.Game.Art.Icons;
 
 namespace Rockmole.Desktop.Gallery;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Rockmole.Engine.Input;
 using Rockmole.Engine.Logging;
+using Rockmole.Game.Shared;
 
 namespace Rockmole.Desktop.Input;
 

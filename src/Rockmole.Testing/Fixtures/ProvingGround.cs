@@ -3,6 +3,7 @@ using Rockmole.Engine.Physics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Engine;
+using Rockmole.Game.Machines;
 using Rockmole.Game.World;
 
 namespace Rockmole.Testing.Fixtures;
@@ -88,10 +89,10 @@ public sealed class ProvingGround
             : h00 + (v * (h01 - h00)) + (u * (h11 - h01));
     }
 
-    /// <summary>A six-wheeled dumper: chassis, cab and bed boxes on the <see cref="VehicleSettings.Dumper"/> preset.</summary>
+    /// <summary>A six-wheeled dumper: chassis, cab and bed boxes on the <see cref="MachineSettings.Dumper"/> preset.</summary>
     public VehicleController AddDumper(Vector3 at, float yawDegrees = 0f, float payload = 0f, string name = "Dumper")
     {
-        var settings = VehicleSettings.Dumper();
+        var settings = MachineSettings.Dumper();
         settings.Mass += payload;
         var dumper = Machine(name, "Dumper", at, yawDegrees);
         AddBox(dumper, new Vector3(0f, 1.45f, 0f), new Vector3(2.2f, 0.9f, 6.6f));
@@ -100,7 +101,7 @@ public sealed class ProvingGround
         return dumper.AddComponent<VehicleController>(c => c.Settings = settings);
     }
 
-    /// <summary>A tracked excavator: two track boxes and a body on the <see cref="VehicleSettings.Excavator"/> preset.</summary>
+    /// <summary>A tracked excavator: two track boxes and a body on the <see cref="MachineSettings.Excavator"/> preset.</summary>
     public VehicleController AddExcavator(Vector3 at, float yawDegrees = 0f, string name = "Excavator")
     {
         var excavator = Machine(name, "Excavator", at, yawDegrees);
@@ -108,7 +109,7 @@ public sealed class ProvingGround
         AddBox(excavator, new Vector3(-1.3f, 0.55f, 0f), new Vector3(0.6f, 0.9f, 4.4f));
         AddBox(excavator, new Vector3(1.3f, 0.55f, 0f), new Vector3(0.6f, 0.9f, 4.4f));
         AddBox(excavator, new Vector3(0f, 1.8f, -0.2f), new Vector3(3f, 1.4f, 3.4f));
-        return excavator.AddComponent<VehicleController>(c => c.Settings = VehicleSettings.Excavator());
+        return excavator.AddComponent<VehicleController>(c => c.Settings = MachineSettings.Excavator());
     }
 
     private static void AddBox(SceneObject owner, Vector3 center, Vector3 size) =>

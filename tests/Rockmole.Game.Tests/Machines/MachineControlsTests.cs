@@ -3,6 +3,7 @@ using Rockmole.Engine.Input;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Art;
+using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Tests.Machines;
 

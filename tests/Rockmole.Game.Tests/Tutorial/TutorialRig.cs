@@ -81,7 +81,7 @@ internal sealed class TutorialRig
 
         var excavator = Box(scene, "Excavator", new Vector3(0, 1.2f, 0), new Vector3(3, 2, 4));
         excavator.AddComponent<RigidBody>(b => b.Mass = 20000f);
-        excavator.AddComponent<VehicleController>(v => v.Settings = VehicleSettings.Excavator());
+        excavator.AddComponent<VehicleController>(v => v.Settings = MachineSettings.Excavator());
         scene.CreateObject(ChildNames.Map, excavator);
         var body = scene.CreateObject("Main_Body", excavator);
         var mainArm = scene.CreateObject("Main_Arm", body);

@@ -32,7 +32,7 @@ public static class DumperModel
         var root = scene.CreateObject(name);
         root.Tag = Tags.Dumper;
         var body = root.AddComponent<RigidBody>();
-        var vehicle = root.AddComponent<VehicleController>(c => c.Settings = VehicleSettings.Dumper());
+        var vehicle = root.AddComponent<VehicleController>(c => c.Settings = MachineSettings.Dumper());
 
         // The truck's own colliders, tagged "Dumper" with it: chassis and cab.
         Box(root, new Vector3(0f, 1.05f, 0f), new Vector3(2.2f, 0.5f, 6.8f));
@@ -144,7 +144,7 @@ public static class DumperModel
         }
 
         var mesh = b.ToMesh("Dumper wheel");
-        var settings = VehicleSettings.Dumper();
+        var settings = MachineSettings.Dumper();
         var wheels = new SceneObject[settings.Wheels.Length];
         for (var i = 0; i < wheels.Length; i++)
         {

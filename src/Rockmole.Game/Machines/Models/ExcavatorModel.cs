@@ -35,7 +35,7 @@ public static partial class ExcavatorModel
     {
         var root = scene.CreateObject(name);
         var body = root.AddComponent<RigidBody>();
-        var vehicle = root.AddComponent<VehicleController>(c => c.Settings = VehicleSettings.Excavator());
+        var vehicle = root.AddComponent<VehicleController>(c => c.Settings = MachineSettings.Excavator());
 
         var tracks = BuildUndercarriage(root);
         var map = Child(root, ChildNames.Map, Vector3.Zero);

@@ -42,7 +42,7 @@ public static partial class ProvingGroundScene
         });
 
         var switcher = Ui.CreateButton(canvas, "Switch machine", Ui.TopRight, new Vector2(-120f, -110f), new Vector2(150f, 150f), new Sprite(Icons.Dumper));
-        switcher.Action = Engine.Input.ControlActions.Camera;
+        switcher.Action = ControlActions.Camera;
         var driving = scene.CreateObject("Machine switch").AddComponent<ProvingGroundSwitch>(m =>
         {
             m.Camera = follow;

@@ -23,8 +23,8 @@ internal static class ControlKit
 
     private static SteeringWheel Configure(SteeringWheel wheel)
     {
-        wheel.LeftAction = Engine.Input.ControlActions.SteerLeft;
-        wheel.RightAction = Engine.Input.ControlActions.SteerRight;
+        wheel.LeftAction = ControlActions.SteerLeft;
+        wheel.RightAction = ControlActions.SteerRight;
         return wheel;
     }
 
@@ -41,7 +41,7 @@ internal static class ControlKit
     public static Button Gear(SceneObject group, Action change)
     {
         var button = Ui.CreateButton(group, "Gear_Btn", Ui.BottomRight, new Vector2(-180f, 470f), new Vector2(150f, 150f), new Sprite(Icons.GearForward));
-        button.Action = Engine.Input.ControlActions.Gear;
+        button.Action = ControlActions.Gear;
         button.OnClick.Add(change);
         return button;
     }

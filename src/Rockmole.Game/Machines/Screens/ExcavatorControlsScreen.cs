@@ -4,6 +4,7 @@ using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Art;
 using Rockmole.Game.Machines.Models;
+using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Machines.Screens;
 

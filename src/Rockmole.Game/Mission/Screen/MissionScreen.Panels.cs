@@ -5,6 +5,7 @@ using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Art;
 using Rockmole.Game.Platform;
+using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission.Screen;
 

@@ -10,6 +10,7 @@ using Rockmole.Game.Art;
 using Rockmole.Game.Machines.Models;
 using Rockmole.Game.Machines.Screens;
 using Rockmole.Game.Machines.Voices;
+using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission.Screen;
 

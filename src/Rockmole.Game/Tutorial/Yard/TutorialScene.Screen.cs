@@ -10,6 +10,7 @@ using Rockmole.Game.Audio;
 using Rockmole.Game.Machines.Models;
 using Rockmole.Game.Machines.Screens;
 using Rockmole.Game.Mission.Screen;
+using Rockmole.Game.Shared;
 using Rockmole.Game.Tutorial.Screen;
 
 namespace Rockmole.Game.Tutorial.Yard;

@@ -4,6 +4,7 @@ using Rockmole.Engine.Physics;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Audio;
 using Rockmole.Game.Machines.Voices;
+using Rockmole.Game.Machines;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Machines.Voices;
@@ -27,7 +28,7 @@ public sealed class EngineSoundTests
                 b.IsKinematic = true;
                 b.UseGravity = false;
             });
-            dumper.AddComponent<VehicleController>(v => v.Settings = VehicleSettings.Dumper());
+            dumper.AddComponent<VehicleController>(v => v.Settings = MachineSettings.Dumper());
             dumper.AddComponent<AudioSource>();
             dumper.AddComponent<EngineSound>(e => e.Clip = SoundBank.DumperEngine);
             return [1f];
@@ -57,14 +58,14 @@ public sealed class EngineSoundTests
         Assert.InRange(firstFrame, _engine.IdlePitch + 0.001f, standing - 0.1f);
         Assert.True(_source.Volume > _engine.IdleVolume);
 
-        _body.Velocity = _host.Find("Dumper").Transform.Forward * VehicleSettings.Dumper().TopSpeed;
+        _body.Velocity = _host.Find("Dumper").Transform.Forward * MachineSettings.Dumper().TopSpeed;
         _host.RunSeconds(3);
         Assert.Equal(_engine.FullPitch, _source.Pitch, 0.01f);
         Assert.Equal(_engine.FullVolume, _source.Volume, 0.01f);
 
         // Reversing counts against the reverse top speed.
         _vehicle.Throttle = 0f;
-        _body.Velocity = -_host.Find("Dumper").Transform.Forward * VehicleSettings.Dumper().ReverseTopSpeed / 2;
+        _body.Velocity = -_host.Find("Dumper").Transform.Forward * MachineSettings.Dumper().ReverseTopSpeed / 2;
         _host.RunSeconds(3);
         Assert.Equal(0.5f, _engine.Load, 0.02f);
 

@@ -1,9 +1,11 @@
-namespace Rockmole.Engine.Input;
+using Rockmole.Engine.Input;
+
+namespace Rockmole.Game.Shared;
 
 /// <summary>
 /// The names of the things a player can do with the on-screen controls. The host binds keys, pads
 /// and sticks to these names (<see cref="InputState.SetAction"/>); a control names the action that
-/// drives it (<see cref="UI.Button.Action"/> and friends), so a key moves the very control a finger
+/// drives it (<see cref="Engine.UI.Button.Action"/> and friends), so a key moves the very control a finger
 /// would, and the game sees one kind of input.
 /// </summary>
 public static class ControlActions
@@ -30,7 +32,7 @@ public static class ControlActions
     public const string Pause = nameof(Pause);
 
     /// <summary>The back key's action: going down also counts as <see cref="InputState.BackKeyPressed"/>.</summary>
-    public const string Back = nameof(Back);
+    public const string Back = InputState.BackAction;
 
     /// <summary>Every action above, in a stable order (key-binding files and help list them so).</summary>
     public static IReadOnlyList<string> All { get; } =
