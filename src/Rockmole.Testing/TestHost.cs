@@ -42,6 +42,7 @@ public sealed partial class TestHost
             UrlLauncher = Browser,
         });
 
+        _allErrorsChecked = options.RegisterGameScenes;
         if (options.RegisterGameScenes)
         {
             SceneTable.RegisterAll(Engine, options.Game);
@@ -57,6 +58,7 @@ public sealed partial class TestHost
     public double Elapsed { get; private set; }
 
     private readonly VariedFrameTimes? _varied;
+    private readonly bool _allErrorsChecked;
     private readonly Random? _frameTimes;
 
     public MemoryLogSink Log { get; }
@@ -78,6 +80,7 @@ public sealed partial class TestHost
     public TestHost Boot(int sceneIndex)
     {
         Engine.Scenes.LoadNow(sceneIndex);
+        ReadLog();
         return this;
     }
 
@@ -158,5 +161,6 @@ public sealed partial class TestHost
         Engine.BeginFrame(dt);
         OnDraw?.Invoke();
         Engine.EndFrame();
+        ReadLog();
     }
 }
