@@ -5,6 +5,7 @@ using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Startup;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Benchmarks;
@@ -37,7 +38,7 @@ internal static class MemorySoak
     {
         var minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 60;
         var frames = (int)(minutes * 60 / FrameTime);
-        var host = new TestHost(new TestHostOptions { FrameTime = FrameTime });
+        var host = GameHost.Create(new TestHostOptions { FrameTime = FrameTime });
         var random = new Random(1);
         var rows = new List<string>();
 

@@ -4,8 +4,8 @@ namespace Rockmole.Testing;
 
 /// <summary>
 /// The host reads the log after every frame and fails the test on an error line nobody expected: a
-/// component that threw, or, with the game's scenes, any error line but the ones the game writes by
-/// design. A test that provokes one on purpose says so with <see cref="Expect"/>.
+/// component that threw, or, with <see cref="TestHostOptions.AllErrorsChecked"/>, any error line but
+/// the ones written by design. A test that provokes one on purpose says so with <see cref="Expect"/>.
 /// </summary>
 public sealed partial class TestHost
 {
@@ -54,6 +54,6 @@ public sealed partial class TestHost
             }
         }
 
-        return _allErrorsChecked && GameErrorLines.Written(line);
+        return _allErrorsChecked && _writtenByDesign?.Invoke(line) == true;
     }
 }

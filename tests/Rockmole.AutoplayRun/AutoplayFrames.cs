@@ -1,6 +1,5 @@
 using System.Globalization;
 using Rockmole.Testing;
-using Rockmole.Game.Shared;
 
 namespace Rockmole.AutoplayRun;
 
@@ -30,7 +29,7 @@ public readonly record struct AutoplayFrames(double? PerSecond, int Seed)
         return true;
     }
 
-    public TestHostOptions Options(GameOptions game) => PerSecond is { } rate
-        ? new TestHostOptions { FrameTime = 1.0 / rate, Game = game }
-        : new TestHostOptions { VariedFrameTimes = new VariedFrameTimes(1.0 / 90, 1.0 / 20, Seed), Game = game };
+    public TestHostOptions Options() => PerSecond is { } rate
+        ? new TestHostOptions { FrameTime = 1.0 / rate }
+        : new TestHostOptions { VariedFrameTimes = new VariedFrameTimes(1.0 / 90, 1.0 / 20, Seed) };
 }

@@ -4,7 +4,7 @@ using Rockmole.Engine.Logging;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Engine;
-using Rockmole.Testing.Fixtures;
+using Rockmole.Game.Testing.Fixtures;
 
 namespace Rockmole.Benchmarks.Physics;
 

@@ -4,13 +4,14 @@ using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Audio;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Audio;
 
 public sealed class ButtonClickSoundTests
 {
-    private readonly TestHost _host = new(new TestHostOptions { RegisterGameScenes = false });
+    private readonly TestHost _host = GameHost.Create(scenes: false);
     private readonly List<string> _pressed = [];
     private AudioSource _camera = null!;
     private SceneObject _canvas = null!;

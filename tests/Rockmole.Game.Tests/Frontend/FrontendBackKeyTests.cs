@@ -4,6 +4,7 @@ using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Frontend.Menu;
 using Rockmole.Game.Platform;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Frontend;
@@ -17,7 +18,7 @@ public sealed class FrontendBackKeyTests
     [InlineData(SceneIndex.Objective, true, SceneIndex.LevelSelection)]
     public void Back_leaves_for_the_screen_before(int scene, bool byButton, int expected)
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         LevelSelection.Current_Level = 0;
         host.Boot(scene).RunFrames(2);
 
@@ -37,7 +38,7 @@ public sealed class FrontendBackKeyTests
     [Fact]
     public void In_the_main_menu_back_opens_the_quit_dialog_and_back_again_closes_it()
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         host.Boot(SceneIndex.MainMenu).RunFrames(2);
 
         host.TapKey(Key.Escape);
@@ -57,7 +58,7 @@ public sealed class FrontendBackKeyTests
     public void The_advert_over_the_quit_dialog_closes_first_then_the_dialog()
     {
         var ads = new HouseAdvertising();
-        var host = new TestHost(new TestHostOptions { Advertising = ads });
+        var host = GameHost.Create(new TestHostOptions { Advertising = ads });
         ads.Attach(host.Engine);
         ads.Initialize(consentGiven: true);
         host.Boot(SceneIndex.MainMenu).RunFrames(2);
@@ -76,7 +77,7 @@ public sealed class FrontendBackKeyTests
     [Fact]
     public void The_back_key_on_the_consent_dialog_neither_consents_nor_closes_the_game()
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         host.Boot(SceneIndex.Boot).RunFrames(2);
 
         host.TapKey(Key.Escape).RunFrames(2);
@@ -94,7 +95,7 @@ public sealed class FrontendBackKeyTests
     [InlineData(SceneIndex.Boot, "Privacy")]
     public void A_web_page_that_does_not_open_is_told_in_a_toast(int scene, string button)
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         host.Browser.Fails = true;
         host.Boot(scene).RunFrames(2);
 

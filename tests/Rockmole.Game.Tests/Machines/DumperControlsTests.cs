@@ -2,6 +2,7 @@ using System.Numerics;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Machines;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Machines;
@@ -13,7 +14,7 @@ public sealed class DumperControlsTests
     [Fact]
     public void The_dumper_drives_by_the_same_codes_flips_its_gear_and_follows_the_wheel()
     {
-        var host = new TestHost(new TestHostOptions { RegisterGameScenes = false });
+        var host = GameHost.Create(scenes: false);
         host.Engine.Scenes.Register(0, "Yard", scene =>
         {
             var dumper = scene.CreateObject("Dumper");

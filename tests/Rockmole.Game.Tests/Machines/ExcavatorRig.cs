@@ -3,6 +3,7 @@ using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Machines;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Machines;
@@ -14,7 +15,7 @@ internal sealed class ExcavatorRig
 
     public ExcavatorRig(double frameTime = 1.0 / 60.0)
     {
-        Host = new TestHost(new TestHostOptions { RegisterGameScenes = false, FrameTime = frameTime });
+        Host = GameHost.Create(new TestHostOptions { FrameTime = frameTime }, scenes: false);
         Host.Engine.Scenes.Register(0, "Yard", Build);
         Host.Boot(0).RunFrames(1);
         Controls = Host.Get<Excavator_Slider_Controls>();

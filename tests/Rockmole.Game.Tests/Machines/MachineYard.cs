@@ -4,6 +4,7 @@ using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Machines.Models;
 using Rockmole.Game.Machines.Screens;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Machines;
@@ -18,7 +19,7 @@ internal sealed class MachineYard
 
     public MachineYard(Vector3 dumperAt, float dumperYaw, Action<Scene, ExcavatorParts>? extra = null, double frameTime = 0.02)
     {
-        Host = new TestHost(new TestHostOptions { RegisterGameScenes = false, FrameTime = frameTime });
+        Host = GameHost.Create(new TestHostOptions { FrameTime = frameTime }, scenes: false);
         Host.Engine.Scenes.Register(0, "Yard", scene => Build(scene, dumperAt, dumperYaw, extra));
         Host.Boot(0).RunFrames(1);
     }

@@ -3,6 +3,7 @@ using Rockmole.Engine.Physics;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Machines;
@@ -12,7 +13,7 @@ public sealed class ProvingGroundDrivingTests
     [Fact]
     public void Either_machine_drives_on_the_proving_ground_and_the_camera_follows_the_one_driven()
     {
-        var host = new TestHost(new TestHostOptions { FrameTime = 0.02 });
+        var host = GameHost.Create(new TestHostOptions { FrameTime = 0.02 });
         host.Boot(SceneIndex.ProvingGround).RunSeconds(1);
         var excavator = host.Find("Excavator");
         var dumper = host.Find("Dumper");

@@ -3,6 +3,7 @@ using Rockmole.Engine.Physics;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Game.Machines;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Machines;
@@ -13,7 +14,7 @@ public sealed class TrackScrollTests
 
     private static (TestHost Host, RigidBody Body, Chain_Rotate Left, Chain_Rotate Right) Tracks()
     {
-        var host = new TestHost(new TestHostOptions { RegisterGameScenes = false, FrameTime = 0.1 });
+        var host = GameHost.Create(new TestHostOptions { FrameTime = 0.1 }, scenes: false);
         host.Engine.Scenes.Register(0, "Yard", scene =>
         {
             var machine = scene.CreateObject("Excavator");

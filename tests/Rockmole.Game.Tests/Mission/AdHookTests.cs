@@ -2,6 +2,7 @@ using Rockmole.Engine.Scenes;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Platform;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Mission;
@@ -10,7 +11,7 @@ public sealed class AdHookTests
 {
     private static TestHost Mission(bool interstitial, string dialogueBox)
     {
-        var host = new TestHost(new TestHostOptions { RegisterGameScenes = false });
+        var host = GameHost.Create(scenes: false);
         host.Engine.Scenes.Register(0, "Boot", scene =>
         {
             scene.CreateObject("Analytics").AddComponent<FireBaseInitialization>();
@@ -68,7 +69,7 @@ public sealed class AdHookTests
     [Fact]
     public void The_rewarded_button_asks_for_a_video_and_marks_the_reward_only_when_paid()
     {
-        var host = new TestHost(new TestHostOptions { RegisterGameScenes = false });
+        var host = GameHost.Create(scenes: false);
         host.Engine.Scenes.Register(0, "Offer", scene =>
         {
             scene.CreateObject("Watch").AddComponent<RewardedVideo>();
@@ -87,7 +88,7 @@ public sealed class AdHookTests
     [Fact]
     public void The_probe_writes_its_lifecycle_and_says_hello_three_seconds_after_each_step()
     {
-        var host = new TestHost(new TestHostOptions { RegisterGameScenes = false });
+        var host = GameHost.Create(scenes: false);
         host.Engine.Scenes.Register(0, "Probe", scene =>
         {
             scene.CreateObject("Probe").AddComponent<test>();

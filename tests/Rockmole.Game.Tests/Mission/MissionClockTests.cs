@@ -2,6 +2,7 @@ using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Platform;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Mission;
@@ -67,7 +68,7 @@ public sealed class MissionClockTests
     public void With_the_house_adverts_the_reward_is_collected_after_the_countdown_and_a_skipped_video_pays_nothing()
     {
         var ads = new HouseAdvertising();
-        var host = new TestHost(new TestHostOptions { Advertising = ads });
+        var host = GameHost.Create(new TestHostOptions { Advertising = ads });
         ads.Attach(host.Engine);
         ads.Initialize(consentGiven: true);
         LevelSelection.Current_Level = 8;

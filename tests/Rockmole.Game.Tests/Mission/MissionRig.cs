@@ -10,6 +10,7 @@ using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Machines;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Mission;
@@ -30,7 +31,7 @@ internal sealed class MissionRig
 
     public MissionRig(int level, Action<TestHost>? arrange = null)
     {
-        Host = new TestHost(new TestHostOptions { RegisterGameScenes = true });
+        Host = GameHost.Create();
         Host.Engine.Scenes.Register(SceneIndex.Mission, "Mission", Build);
         arrange?.Invoke(Host);
         LevelSelection.Current_Level = level;

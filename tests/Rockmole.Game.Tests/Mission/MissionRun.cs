@@ -5,6 +5,7 @@ using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Platform;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Mission;
@@ -18,7 +19,7 @@ internal sealed class MissionRun
 {
     public MissionRun(int level, bool videoReady = false, double frameTime = 1.0 / 60)
     {
-        Host = new TestHost(new TestHostOptions { FrameTime = frameTime });
+        Host = GameHost.Create(new TestHostOptions { FrameTime = frameTime });
         Host.Ads.IsRewardedVideoReady = videoReady;
 
         // Analytics come up in the boot scene and outlive it; here they are started before the mission.

@@ -5,6 +5,7 @@ using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Mission.Levels;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Mission;
@@ -110,7 +111,7 @@ public sealed class MissionStartTests
     [Fact]
     public void The_scene_builds_in_steps_so_a_background_load_shows_its_progress()
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         host.Boot(SceneIndex.MainMenu).RunFrames(1);
         var load = host.Engine.Scenes.LoadSceneAsync(SceneIndex.Mission)!;
         var seen = new List<float>();

@@ -7,6 +7,7 @@ using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission.Autopilot;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Mission;
@@ -27,7 +28,7 @@ public sealed class MissionViewTests
     [MemberData(nameof(Levels))]
     public void The_tool_and_its_work_are_in_view_and_not_hidden_in_the_tool_stages(int level)
     {
-        var host = new TestHost(new TestHostOptions { Game = new GameOptions { Autoplay = true } });
+        var host = GameHost.Create(game: new GameOptions { Autoplay = true });
         LevelSelection.Current_Level = level;
         host.Boot(SceneIndex.Mission).RunFrames(1);
         var d = host.Get<Game_Manager>();
@@ -70,7 +71,7 @@ public sealed class MissionViewTests
     [InlineData(2)]
     public void The_blast_close_up_is_level_and_clear_of_rock(int level)
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         LevelSelection.Current_Level = level;
         host.Boot(SceneIndex.Mission).RunSeconds(2);
         var d = host.Get<Game_Manager>();

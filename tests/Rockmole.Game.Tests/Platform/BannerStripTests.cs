@@ -6,6 +6,7 @@ using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Platform;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Startup;
+using Rockmole.Game.Testing;
 using Rockmole.Game.Tutorial;
 using Rockmole.Testing;
 
@@ -70,7 +71,7 @@ public sealed class BannerStripTests
     {
         var ads = new HouseAdvertising();
         var level = LevelSelection.Current_Level;
-        var host = new TestHost(new TestHostOptions { Advertising = ads });
+        var host = GameHost.Create(new TestHostOptions { Advertising = ads });
         LevelSelection.Current_Level = level;
         ads.Attach(host.Engine);
         ads.Initialize(consentGiven: true);

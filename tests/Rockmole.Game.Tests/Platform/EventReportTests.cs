@@ -2,6 +2,7 @@ using Rockmole.Engine.Platform;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Platform;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Platform;
@@ -10,7 +11,7 @@ public sealed class EventReportTests
 {
     private static TestHost HostWithAnalytics(Action<TestHost>? arrange = null)
     {
-        var host = new TestHost(new TestHostOptions { RegisterGameScenes = false });
+        var host = GameHost.Create(scenes: false);
         arrange?.Invoke(host);
         host.Engine.Scenes.Register(0, "Boot", scene =>
         {
@@ -80,7 +81,7 @@ public sealed class EventReportTests
     [Fact]
     public void Without_an_analytics_component_nothing_is_sent_and_nothing_fails()
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         EventReport.Send("Rockmole_start0");
         Assert.Empty(host.Analytics.Events);
         Assert.Empty(host.Errors);
@@ -95,7 +96,7 @@ public sealed class EventReportTests
         PluginsInitialization.isConsent = true;
         FireBaseInitialization.firebaseInitialized = true;
 
-        _ = new TestHost();
+        _ = GameHost.Create();
 
         Assert.Equal(0, LevelSelection.Current_Level);
         Assert.Equal(300f, Rockmole.Game.Mission.Game_Manager.Level_Timer);

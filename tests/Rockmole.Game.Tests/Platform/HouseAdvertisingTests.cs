@@ -1,6 +1,7 @@
 using Rockmole.Engine.Platform;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Platform;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Platform;
@@ -10,7 +11,7 @@ public sealed class HouseAdvertisingTests
     private static (TestHost Host, HouseAdvertising Ads, List<string> Events) Start(bool initialise = true)
     {
         var ads = new HouseAdvertising();
-        var host = new TestHost(new TestHostOptions { Advertising = ads });
+        var host = GameHost.Create(new TestHostOptions { Advertising = ads });
         ads.Attach(host.Engine);
         host.Boot(1);
         var events = new List<string>();

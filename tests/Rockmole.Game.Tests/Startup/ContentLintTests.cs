@@ -5,6 +5,7 @@ using Rockmole.Game.Art;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Startup;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Startup;
@@ -34,7 +35,7 @@ public sealed class ContentLintTests
     [MemberData(nameof(Scenes))]
     public void A_built_scene_sets_every_required_reference_and_names_only_known_icons(int index)
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         host.Boot(index).RunFrames(2);
         var game = typeof(SceneTable).Assembly;
         var nullability = new NullabilityInfoContext();
@@ -110,7 +111,7 @@ public sealed class ContentLintTests
     [InlineData(SceneIndex.Tutorial, "object", ObjectNames.Wheel)]
     public void A_name_the_code_looks_up_is_in_its_scene(int index, string kind, string name)
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         host.Boot(index).RunFrames(1);
         var objects = host.Engine.Scenes.Current.Objects;
         var found = kind switch

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Reflection.Emit;
 using Rockmole.Engine;
 using Rockmole.Game.Startup;
+using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Startup;
 
@@ -23,6 +24,7 @@ public sealed class DependencyTests
     [InlineData(typeof(GameEngine), "Rockmole.Game")]
     [InlineData(typeof(GameEngine), "Rockmole.Desktop")]
     [InlineData(typeof(GameEngine), "Raylib-cs")]
+    [InlineData(typeof(TestHost), "Rockmole.Game")]
     [InlineData(typeof(SceneTable), "Rockmole.Desktop")]
     [InlineData(typeof(SceneTable), "Raylib-cs")]
     public void A_lower_layer_does_not_reference_a_higher_one(Type inLayer, string forbidden)

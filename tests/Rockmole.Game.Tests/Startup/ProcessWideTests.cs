@@ -4,6 +4,7 @@ using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Startup;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Startup;
@@ -51,11 +52,11 @@ public sealed class ProcessWideTests
     [Fact]
     public void The_host_s_start_level_is_the_chosen_level_and_a_new_host_starts_from_level_0()
     {
-        new TestHost(new TestHostOptions { Game = new GameOptions { StartLevel = 7 } });
+        GameHost.Create(game: new GameOptions { StartLevel = 7 });
         Assert.Equal(7, LevelSelection.Current_Level);
         Game_Manager.Level_Timer = 12f;
 
-        new TestHost();
+        GameHost.Create();
         Assert.Equal(0, LevelSelection.Current_Level);
         Assert.Equal(300f, Game_Manager.Level_Timer);
     }

@@ -1,5 +1,6 @@
 using Rockmole.Game.Shared;
 using Rockmole.Game.Startup;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Startup;
@@ -9,7 +10,7 @@ public sealed class SceneTableTests
     [Fact]
     public void Every_scene_of_the_table_builds_and_goes_live_by_index_and_by_name()
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         Assert.Equal(SceneIndex.Count + 1, host.Engine.Scenes.SceneCount);
 
         foreach (var (index, name) in SceneIndex.Entries)

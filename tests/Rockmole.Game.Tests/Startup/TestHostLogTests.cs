@@ -1,4 +1,5 @@
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Startup;
@@ -17,7 +18,7 @@ public sealed class TestHostLogTests
     [InlineData("is Awake twice", true)]
     public void Only_the_game_s_own_error_lines_pass_unexpected(string line, bool fails)
     {
-        var host = new TestHost().Boot(SceneIndex.MainMenu);
+        var host = GameHost.Create().Boot(SceneIndex.MainMenu);
         host.Engine.Log.Error(line);
         var failure = Record.Exception(() => host.RunFrames(1));
         Assert.Equal(fails, failure is UnexpectedErrorException);

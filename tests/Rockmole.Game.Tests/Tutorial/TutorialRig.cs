@@ -8,6 +8,7 @@ using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Machines;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Game.Tutorial.Screen;
 using Rockmole.Game.Tutorial;
 using Rockmole.Testing;
@@ -33,7 +34,7 @@ internal sealed class TutorialRig
 
     public TutorialRig()
     {
-        Host = new TestHost(new TestHostOptions { RegisterGameScenes = true });
+        Host = GameHost.Create();
         Host.Engine.Scenes.Register(SceneIndex.Tutorial, "Tutorial", Build);
         Host.Boot(SceneIndex.Tutorial).RunFrames(1);
         Director = Host.Get<Tutorial_Manager>();

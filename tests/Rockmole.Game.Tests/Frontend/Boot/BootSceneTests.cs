@@ -1,5 +1,6 @@
 using Rockmole.Game.Platform;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Frontend.Boot;
@@ -11,7 +12,7 @@ public sealed class BootSceneTests
     [InlineData(true)]
     public void The_boot_scene_starts_analytics_and_reaches_the_menu_five_seconds_after_the_splash_shows(bool consentStored)
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         if (consentStored)
         {
             host.Settings.SetInt(SettingsKeys.UserConsent, 1);

@@ -4,6 +4,7 @@ using Rockmole.Game.Audio;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Frontend.Menu;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Frontend.Levels;
@@ -19,7 +20,7 @@ public sealed class LevelSelectionSceneTests
     [InlineData(-1, 1)]
     public void Locks_follow_the_stored_level_and_only_an_open_level_goes_on_to_its_objective(int? stored, int open)
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         if (stored is int level)
         {
             host.Settings.SetInt(SettingsKeys.Level, level);
@@ -51,7 +52,7 @@ public sealed class LevelSelectionSceneTests
     [Fact]
     public void The_back_button_returns_to_the_menu()
     {
-        var host = new TestHost().Boot(SceneIndex.LevelSelection).RunFrames(1);
+        var host = GameHost.Create().Boot(SceneIndex.LevelSelection).RunFrames(1);
         host.Click("Back_Button");
         Assert.Equal(SceneIndex.MainMenu, host.Engine.Scenes.CurrentIndex);
     }
@@ -65,7 +66,7 @@ public sealed class LevelSelectionSceneTests
     [InlineData(1000, 800)]
     public void The_board_clears_its_heading_and_the_corner_buttons(int width, int height)
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         host.Engine.Input.ScreenSize = new Vector2(width, height);
         host.Boot(SceneIndex.LevelSelection).RunFrames(2);
 

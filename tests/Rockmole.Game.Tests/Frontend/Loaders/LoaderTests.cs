@@ -2,6 +2,7 @@ using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Frontend.Loaders;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Frontend.Loaders;
@@ -57,7 +58,7 @@ public sealed class LoaderTests
     [Fact]
     public void A_loader_naming_no_scene_starts_nothing_and_stays()
     {
-        var host = new TestHost(new TestHostOptions { RegisterGameScenes = false });
+        var host = GameHost.Create(scenes: false);
         host.Engine.Scenes.Register(0, "Reload", scene =>
         {
             var text = Ui.CreateText(Ui.CreateCanvas(scene, "Canvas").SceneObject, "Percent", Ui.Center, default, new(100, 50), "waiting");
@@ -100,7 +101,7 @@ public sealed class LoaderTests
     [MemberData(nameof(IndicatorCases))]
     public void The_loading_points_step_round_the_row(IndicatorBehavior behavior, int points, string expected)
     {
-        var host = new TestHost(new TestHostOptions { RegisterGameScenes = false });
+        var host = GameHost.Create(scenes: false);
         LoadingIndicator indicator = null!;
         host.Engine.Scenes.Register(0, "Dots", scene =>
         {
@@ -129,7 +130,7 @@ public sealed class LoaderTests
     [Fact]
     public void A_shortened_row_starts_again_at_its_first_point()
     {
-        var host = new TestHost(new TestHostOptions { RegisterGameScenes = false });
+        var host = GameHost.Create(scenes: false);
         SceneObject[] row = [];
         host.Engine.Scenes.Register(0, "Dots", scene =>
         {

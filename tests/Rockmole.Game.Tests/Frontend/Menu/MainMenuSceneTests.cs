@@ -3,6 +3,7 @@ using Rockmole.Engine.UI;
 using Rockmole.Game.Art;
 using Rockmole.Game.Audio;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Frontend.Menu;
@@ -11,7 +12,7 @@ public sealed class MainMenuSceneTests
 {
     private static TestHost Menu(int storedSound = 0)
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         host.Settings.SetInt(SettingsKeys.Sound, storedSound);
         host.Boot(SceneIndex.MainMenu).RunFrames(1);
         host.Ads.Clear();

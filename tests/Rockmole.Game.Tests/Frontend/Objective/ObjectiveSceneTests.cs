@@ -1,6 +1,7 @@
 using Rockmole.Engine.UI;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Frontend.Objective;
@@ -14,7 +15,7 @@ public sealed class ObjectiveSceneTests
     [InlineData(9, "Level 10", "1: Cut the Stone from different sides\n2: Drill the Stone from different side,into Small Pieces.\n3: Excavate The Stones. \n4:Deliver the Stones.")]
     public void The_objective_types_out_in_full_before_OK_appears_and_OK_starts_the_mission(int level, string heading, string objective)
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         LevelSelection.Current_Level = level;
         host.Boot(SceneIndex.Objective).RunFrames(1);
         var label = host.Find("Objective").GetComponent<Text>()!;

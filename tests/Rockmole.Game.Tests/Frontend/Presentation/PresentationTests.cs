@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Frontend.Presentation;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Frontend.Presentation;
@@ -9,7 +10,7 @@ public sealed class PresentationTests
 {
     private static (TestHost Host, AutoType Typer, Text Label) Typewriter(string text)
     {
-        var host = new TestHost(new TestHostOptions { RegisterGameScenes = false });
+        var host = GameHost.Create(scenes: false);
         host.Engine.Scenes.Register(0, "Objective", scene =>
         {
             var canvas = Ui.CreateCanvas(scene, "Canvas").SceneObject;
@@ -85,7 +86,7 @@ public sealed class PresentationTests
     [Fact]
     public void A_highlight_blinks_a_quarter_second_each_way_holds_while_frozen_and_stops_when_disabled()
     {
-        var host = new TestHost(new TestHostOptions { RegisterGameScenes = false, FrameTime = 0.05 });
+        var host = GameHost.Create(new TestHostOptions { FrameTime = 0.05 }, scenes: false);
         host.Engine.Scenes.Register(0, "Hint", scene =>
         {
             var canvas = Ui.CreateCanvas(scene, "Canvas").SceneObject;

@@ -1,5 +1,6 @@
 using Rockmole.Engine.UI;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Frontend.Reload;
@@ -9,7 +10,7 @@ public sealed class ReloadSceneTests
     [Fact]
     public void The_percentage_and_bar_follow_the_background_build_of_the_mission_until_it_takes_over()
     {
-        var host = new TestHost().Boot(SceneIndex.Reload);
+        var host = GameHost.Create().Boot(SceneIndex.Reload);
         var label = host.Find("Percent").GetComponent<Text>()!;
         var bar = host.Find("Fill").GetComponent<Image>()!;
         var points = Enumerable.Range(0, 5).Select(i => host.Find("Point " + i)).ToArray();

@@ -5,13 +5,14 @@ using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Audio;
 using Rockmole.Game.Machines.Voices;
 using Rockmole.Game.Machines;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Machines.Voices;
 
 public sealed class EngineSoundTests
 {
-    private readonly TestHost _host = new(new TestHostOptions { RegisterGameScenes = false });
+    private readonly TestHost _host = GameHost.Create(scenes: false);
     private readonly VehicleController _vehicle;
     private readonly RigidBody _body;
     private readonly AudioSource _source;

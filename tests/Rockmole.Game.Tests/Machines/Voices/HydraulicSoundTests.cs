@@ -3,13 +3,14 @@ using Rockmole.Engine.Audio;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Audio;
 using Rockmole.Game.Machines.Voices;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Machines.Voices;
 
 public sealed class HydraulicSoundTests
 {
-    private readonly TestHost _host = new(new TestHostOptions { RegisterGameScenes = false });
+    private readonly TestHost _host = GameHost.Create(scenes: false);
     private readonly Slider _arm;
     private readonly Slider _scoop;
     private readonly AudioSource _source;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Scenes;
+using Rockmole.Engine;
 
-namespace Rockmole.Engine.Tests.Vehicles;
+namespace Rockmole.Game.Tests.Machines.Vehicles;
 
 public sealed class ScoopTests
 {

@@ -6,7 +6,7 @@ using Rockmole.Engine;
 using Rockmole.Game.Machines;
 using Rockmole.Game.World;
 
-namespace Rockmole.Testing.Fixtures;
+namespace Rockmole.Game.Testing.Fixtures;
 
 /// <summary>
 /// A test ground made of colliders only: a heightmap mesh (or a flat box) with a hill whose steepest

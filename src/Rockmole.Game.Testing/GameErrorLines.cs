@@ -1,4 +1,4 @@
-namespace Rockmole.Testing;
+namespace Rockmole.Game.Testing;
 
 /// <summary>
 /// The error lines the game writes by design, which a test host lets through: the analytics

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Testing.Fixtures;
+using Rockmole.Engine;
+using Rockmole.Game.Testing.Fixtures;
 
-namespace Rockmole.Engine.Tests.Vehicles;
+namespace Rockmole.Game.Tests.Machines.Vehicles;
 
 public sealed class VehicleEnduranceTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rockmole.Engine.Vehicles;
+using Rockmole.Engine;
 
-namespace Rockmole.Engine.Tests.Vehicles;
+namespace Rockmole.Game.Tests.Machines.Vehicles;
 
 public sealed class VehicleDrivingTests
 {

@@ -1,4 +1,4 @@
-namespace Rockmole.Testing.Fixtures;
+namespace Rockmole.Game.Testing.Fixtures;
 
 public sealed class ProvingGroundOptions
 {

@@ -1,16 +1,18 @@
 using System.Numerics;
 using Rockmole.Engine.Vehicles;
+using Rockmole.Engine;
+using Rockmole.Game.Testing.Fixtures;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
-using Rockmole.Testing.Fixtures;
 
-namespace Rockmole.Engine.Tests.Vehicles;
+namespace Rockmole.Game.Tests.Machines.Vehicles;
 
 /// <summary>A proving ground with machines on it, one fixed step per frame.</summary>
 internal sealed class VehicleRig
 {
     public VehicleRig(ProvingGroundOptions options, Action<ProvingGround> place)
     {
-        Host = new TestHost(new TestHostOptions { RegisterGameScenes = false, FrameTime = 0.02 });
+        Host = GameHost.Create(new TestHostOptions { FrameTime = 0.02 }, scenes: false);
         Host.Engine.Scenes.Register(0, "Proving ground", scene =>
         {
             Ground = ProvingGround.Build(scene, options);
