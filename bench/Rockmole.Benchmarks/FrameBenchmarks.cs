@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Rockmole.Engine.Logging;
 using Rockmole.Engine;
+using Rockmole.Engine.Logging;
 
 namespace Rockmole.Benchmarks;
 

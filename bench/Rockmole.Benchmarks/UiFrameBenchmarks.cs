@@ -1,9 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Rockmole.Engine;
 using Rockmole.Engine.Input;
 using Rockmole.Engine.Logging;
 using Rockmole.Engine.UI;
-using Rockmole.Engine;
 
 namespace Rockmole.Benchmarks;
 

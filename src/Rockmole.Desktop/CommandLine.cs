@@ -1,6 +1,6 @@
+using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
-using System.CommandLine;
 using System.Globalization;
 using Rockmole.Engine.Logging;
 using Rockmole.Game.Shared;

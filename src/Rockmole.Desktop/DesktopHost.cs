@@ -5,10 +5,10 @@ using Rockmole.Desktop.Audio;
 using Rockmole.Desktop.Drawing;
 using Rockmole.Desktop.Input;
 using Rockmole.Desktop.Rendering;
+using Rockmole.Engine;
 using Rockmole.Engine.Input;
 using Rockmole.Engine.Logging;
 using Rockmole.Engine.Platform;
-using Rockmole.Engine;
 
 namespace Rockmole.Desktop;
 

@@ -1,7 +1,7 @@
+using Rockmole.Engine;
 using Rockmole.Engine.Logging;
 using Rockmole.Engine.Platform;
 using Rockmole.Engine.Storage;
-using Rockmole.Engine;
 using Rockmole.Game.Platform;
 
 namespace Rockmole.Desktop;

@@ -1,7 +1,7 @@
 using Rockmole.Desktop.Gallery;
+using Rockmole.Engine;
 using Rockmole.Engine.Logging;
 using Rockmole.Engine.Platform;
-using Rockmole.Engine;
 using Rockmole.Game.Frontend.Boot;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission.Autopilot;

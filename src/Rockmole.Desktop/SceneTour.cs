@@ -1,5 +1,5 @@
-using Rockmole.Engine.Logging;
 using Rockmole.Engine;
+using Rockmole.Engine.Logging;
 
 namespace Rockmole.Desktop;
 

@@ -1,7 +1,7 @@
+using Rockmole.Engine;
 using Rockmole.Engine.Logging;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.Storage;
-using Rockmole.Engine;
 using Rockmole.Testing.Fakes;
 
 namespace Rockmole.Testing;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Rockmole.Game.Frontend.Levels;
-using Rockmole.Game.Mission.Autopilot;
 using Rockmole.Game.Mission;
+using Rockmole.Game.Mission.Autopilot;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Testing;
 using Rockmole.Testing;

@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
 using System.Text;
 using Rockmole.Desktop.Audio;
+using Rockmole.Engine;
 using Rockmole.Engine.Audio;
 using Rockmole.Engine.Logging;
-using Rockmole.Engine;
 
 namespace Rockmole.Desktop.Tests;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Rockmole.Engine;
 using Rockmole.Engine.Logging;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Engine;
 using Rockmole.Game.Testing.Fixtures;
 
 namespace Rockmole.Benchmarks.Physics;

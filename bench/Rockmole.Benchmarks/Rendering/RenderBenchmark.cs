@@ -1,9 +1,9 @@
 using System.Globalization;
 using Raylib_cs;
-using Rockmole.Desktop.Rendering;
 using Rockmole.Desktop;
-using Rockmole.Engine.Logging;
+using Rockmole.Desktop.Rendering;
 using Rockmole.Engine;
+using Rockmole.Engine.Logging;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Startup;
 

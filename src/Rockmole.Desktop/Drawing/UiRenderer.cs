@@ -2,11 +2,11 @@ using System.Numerics;
 using Raylib_cs;
 using Rockmole.Desktop.Icons;
 using Rockmole.Desktop.Rendering;
+using Rockmole.Engine;
 using Rockmole.Engine.Logging;
 using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Primitives;
 using Rockmole.Engine.UI;
-using Rockmole.Engine;
 using IconNames = Rockmole.Game.Art.Icons;
 using UiImage = Rockmole.Engine.UI.Image;
 

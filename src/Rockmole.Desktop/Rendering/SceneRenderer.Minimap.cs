@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using Rockmole.Engine;
 using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.UI;
-using Rockmole.Engine;
 
 namespace Rockmole.Desktop.Rendering;
 

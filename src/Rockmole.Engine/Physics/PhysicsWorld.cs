@@ -1,9 +1,9 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
+using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Jitter2;
 using Rockmole.Engine.Logging;
 using Rockmole.Engine.Runtime;
 using Rockmole.Engine.Scenes;

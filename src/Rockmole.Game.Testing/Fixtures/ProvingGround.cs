@@ -1,8 +1,8 @@
 using System.Numerics;
+using Rockmole.Engine;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Engine;
 using Rockmole.Game.Machines;
 using Rockmole.Game.World;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Rockmole.Engine;
 using Rockmole.Engine.Platform;
 using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
-using Rockmole.Engine;
 
 namespace Rockmole.Game.Platform;
 

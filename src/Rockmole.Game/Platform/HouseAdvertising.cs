@@ -1,5 +1,5 @@
-using Rockmole.Engine.Platform;
 using Rockmole.Engine;
+using Rockmole.Engine.Platform;
 
 namespace Rockmole.Game.Platform;
 

@@ -1,3 +1,4 @@
+using Rockmole.Engine;
 using Rockmole.Engine.Scenes;
 using Rockmole.Game.Frontend.Boot;
 using Rockmole.Game.Frontend.Levels;
@@ -8,11 +9,10 @@ using Rockmole.Game.Machines.ProvingGround;
 using Rockmole.Game.Mission.Site;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Tutorial.Yard;
-using Rockmole.Engine;
 
 namespace Rockmole.Game.Startup;
 
-/// <summary>The game's seven scenes by index and name, with the builder of each.</summary>
+/// <summary>The builder of each scene of <see cref="SceneIndex.Entries"/>: the game's seven and the proving ground.</summary>
 public static class SceneTable
 {
     /// <summary>

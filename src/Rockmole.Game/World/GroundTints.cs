@@ -1,7 +1,7 @@
+using Rockmole.Engine;
 using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.UI;
-using Rockmole.Engine;
 using Rockmole.Game.Art;
 
 namespace Rockmole.Game.World;

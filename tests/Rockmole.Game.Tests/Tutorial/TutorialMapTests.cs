@@ -5,8 +5,8 @@ using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Testing;
-using Rockmole.Game.Tutorial.Yard;
 using Rockmole.Game.Tutorial;
+using Rockmole.Game.Tutorial.Yard;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Tutorial;

@@ -9,8 +9,8 @@ using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Machines;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Testing;
-using Rockmole.Game.Tutorial.Screen;
 using Rockmole.Game.Tutorial;
+using Rockmole.Game.Tutorial.Screen;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Tutorial;

@@ -3,8 +3,8 @@ using Rockmole.Engine.Animation;
 using Rockmole.Game.Machines;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Testing;
-using Rockmole.Game.Tutorial.Yard;
 using Rockmole.Game.Tutorial;
+using Rockmole.Game.Tutorial.Yard;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Tutorial;

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Rockmole.Engine;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
-using Rockmole.Engine;
 using Rockmole.Game.Art;
 using Rockmole.Game.Machines.Models;
 using Rockmole.Game.World;

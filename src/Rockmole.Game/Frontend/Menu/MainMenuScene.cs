@@ -4,9 +4,9 @@ using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Art;
 using Rockmole.Game.Audio;
-using L = Rockmole.Game.Frontend.Presentation.FrontendLook;
 using Rockmole.Game.Frontend.Backdrop;
 using Rockmole.Game.Shared;
+using L = Rockmole.Game.Frontend.Presentation.FrontendLook;
 
 namespace Rockmole.Game.Frontend.Menu;
 

@@ -5,10 +5,10 @@ using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Art;
 using Rockmole.Game.Audio;
-using L = Rockmole.Game.Frontend.Presentation.FrontendLook;
 using Rockmole.Game.Frontend.Backdrop;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Frontend.Presentation;
+using L = Rockmole.Game.Frontend.Presentation.FrontendLook;
 
 namespace Rockmole.Game.Frontend.Objective;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Rockmole.Engine;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
-using Rockmole.Engine;
 using Rockmole.Game.Art;
 using Rockmole.Game.World;
 
@@ -13,7 +13,7 @@ namespace Rockmole.Game.Machines.ProvingGround;
 /// <summary>
 /// The proving ground (scene 7): a quarry yard for trying machines and the renderer. A flat gravel
 /// floor at the bottom of a pit, closed all round by terraced rock walls, under open country. On the floor: a
-/// loading ramp, a pile of 150 cut blocks, scattered and heaped broken rock with dust rising off the
+/// loading ramp, a pile of 140 cut blocks, scattered and heaped broken rock with dust rising off the
 /// heap, cones, a roped fence, striped barriers, the site cabin and a fuel tank; the excavator and the
 /// dumper stand ready, with the controls to drive either. The ground's collider follows
 /// <see cref="GroundHeight"/>; the blocks are loose and the scoop can pick them up.

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Rockmole.Engine;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Runtime;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
-using Rockmole.Engine;
 using Rockmole.Game.Machines.Models;
 
 namespace Rockmole.Game.Mission.Autopilot;

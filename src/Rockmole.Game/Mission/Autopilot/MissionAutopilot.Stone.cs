@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Rockmole.Engine;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Runtime;
 using Rockmole.Engine.Scenes;
-using Rockmole.Engine;
 
 namespace Rockmole.Game.Mission.Autopilot;
 

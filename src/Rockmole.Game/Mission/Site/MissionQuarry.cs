@@ -1,6 +1,6 @@
 using System.Numerics;
-using Rockmole.Engine.Rendering;
 using Rockmole.Engine;
+using Rockmole.Engine.Rendering;
 using Rockmole.Game.World;
 
 namespace Rockmole.Game.Mission.Site;

@@ -3,8 +3,8 @@ using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Mission.Screen;
-using Rockmole.Game.World;
 using Rockmole.Game.Shared;
+using Rockmole.Game.World;
 
 namespace Rockmole.Game.Mission.Site;
 

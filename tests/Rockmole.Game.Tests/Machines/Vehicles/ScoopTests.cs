@@ -1,7 +1,7 @@
 using System.Numerics;
+using Rockmole.Engine;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Scenes;
-using Rockmole.Engine;
 
 namespace Rockmole.Game.Tests.Machines.Vehicles;
 

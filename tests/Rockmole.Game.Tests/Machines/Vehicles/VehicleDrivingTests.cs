@@ -1,6 +1,6 @@
 using System.Numerics;
-using Rockmole.Engine.Vehicles;
 using Rockmole.Engine;
+using Rockmole.Engine.Vehicles;
 
 namespace Rockmole.Game.Tests.Machines.Vehicles;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Rockmole.Engine;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Engine;
 using Rockmole.Game.Testing.Fixtures;
 
 namespace Rockmole.Game.Tests.Machines.Vehicles;

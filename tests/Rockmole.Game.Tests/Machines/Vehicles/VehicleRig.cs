@@ -1,8 +1,8 @@
 using System.Numerics;
-using Rockmole.Engine.Vehicles;
 using Rockmole.Engine;
-using Rockmole.Game.Testing.Fixtures;
+using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Testing;
+using Rockmole.Game.Testing.Fixtures;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Machines.Vehicles;

@@ -3,8 +3,8 @@ using Rockmole.Engine.Audio;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Audio;
-using Rockmole.Game.Machines.Voices;
 using Rockmole.Game.Machines;
+using Rockmole.Game.Machines.Voices;
 using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
