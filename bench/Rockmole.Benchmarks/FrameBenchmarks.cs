@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Rockmole.Engine;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 
 namespace Rockmole.Benchmarks;
 

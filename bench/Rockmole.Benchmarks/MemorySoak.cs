@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using Rockmole.Engine.Input;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Startup;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Benchmarks;
@@ -21,7 +23,7 @@ internal static class MemorySoak
     private const int Loads = 200;
 
     // The middle sample falls on a visit to the same scene as the others (a multiple of the table's size).
-    private static readonly int Middle = Loads / 2 / SceneTable.Entries.Count * SceneTable.Entries.Count;
+    private static readonly int Middle = Loads / 2 / SceneIndex.Entries.Count * SceneIndex.Entries.Count;
 
     private static readonly string[] Driving =
     [
@@ -36,7 +38,7 @@ internal static class MemorySoak
     {
         var minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 60;
         var frames = (int)(minutes * 60 / FrameTime);
-        var host = new TestHost(new TestHostOptions { FrameTime = FrameTime });
+        var host = GameHost.Create(new TestHostOptions { FrameTime = FrameTime });
         var random = new Random(1);
         var rows = new List<string>();
 
@@ -76,10 +78,10 @@ internal static class MemorySoak
         rows.Add(SampleAtLevelZero(host, FormattableString.Invariant($"{minutes:0.##} min")));
         for (var load = 1; load <= Loads; load++)
         {
-            host.Engine.Scenes.LoadScene(SceneTable.Entries[load % SceneTable.Entries.Count].Index);
+            host.Engine.Scenes.LoadScene(SceneIndex.Entries[load % SceneIndex.Entries.Count].Index);
             host.RunFrames(30);
             // Samples in the same scene each time (the boot scene), after a first round through them all.
-            if (load % SceneTable.Entries.Count == 0 && (load == SceneTable.Entries.Count || load == Middle || load == Loads))
+            if (load % SceneIndex.Entries.Count == 0 && (load == SceneIndex.Entries.Count || load == Middle || load == Loads))
             {
                 rows.Add(Sample("scene loads", load.ToString(CultureInfo.InvariantCulture)));
             }

@@ -1,9 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Rockmole.Benchmarks.Physics;
 using Rockmole.Engine.Physics;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Benchmarks;
@@ -22,7 +23,7 @@ public class MissionFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new TestHost();
+        _host = GameHost.Create();
         LevelSelection.Current_Level = 6;
         _host.Boot(SceneIndex.Mission).RunFrames(2);
         _host.Get<Game_Manager>().Stage2();

@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Rockmole.Engine;
 using Rockmole.Engine.Input;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 using Rockmole.Engine.UI;
 
 namespace Rockmole.Benchmarks;

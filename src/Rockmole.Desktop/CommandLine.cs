@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Desktop;

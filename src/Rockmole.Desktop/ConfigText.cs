@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 using Rockmole.Engine.Storage;
 
 namespace Rockmole.Desktop;

@@ -1,4 +1,6 @@
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
+using Rockmole.Engine.Platform;
+
 
 namespace Rockmole.Desktop;
 

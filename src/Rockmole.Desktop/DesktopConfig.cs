@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 using Rockmole.Engine.Storage;
 
 namespace Rockmole.Desktop;

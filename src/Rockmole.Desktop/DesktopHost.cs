@@ -2,12 +2,13 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rockmole.Desktop.Audio;
-using Rockmole.Desktop.Input;
 using Rockmole.Desktop.Drawing;
+using Rockmole.Desktop.Input;
 using Rockmole.Desktop.Rendering;
 using Rockmole.Engine;
 using Rockmole.Engine.Input;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
+using Rockmole.Engine.Platform;
 
 namespace Rockmole.Desktop;
 

@@ -1,7 +1,8 @@
 using Rockmole.Engine;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
+using Rockmole.Engine.Platform;
 using Rockmole.Engine.Storage;
-using Rockmole.Game.Services;
+using Rockmole.Game.Platform;
 
 namespace Rockmole.Desktop;
 

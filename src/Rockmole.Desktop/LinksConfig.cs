@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
+using Rockmole.Engine.Platform;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Desktop;

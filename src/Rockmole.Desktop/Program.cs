@@ -1,9 +1,12 @@
 using Rockmole.Desktop.Gallery;
 using Rockmole.Engine;
-using Rockmole.Engine.Services;
-using Rockmole.Game.Autoplay;
-using Rockmole.Game.Frontend;
+using Rockmole.Engine.Logging;
+using Rockmole.Engine.Platform;
+using Rockmole.Game.Frontend.Boot;
+using Rockmole.Game.Frontend.Levels;
+using Rockmole.Game.Mission.Autopilot;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Startup;
 
 namespace Rockmole.Desktop;
 
@@ -77,7 +80,12 @@ internal static class Program
         {
             var engine = new GameEngine(services.Engine);
             services.HouseAdverts?.Attach(engine);
-            SceneTable.RegisterAll(engine.Scenes);
+            SceneTable.RegisterAll(engine, new GameOptions
+            {
+                Autoplay = options.Autoplay,
+                Links = LinksConfig.Load(Path.Combine(paths.ConfigDirectory, LinksConfig.FileName), log),
+                StartLevel = options.Level,
+            });
             engine.Scenes.Register(DevScenes.UiGallery, DevScenes.UiGalleryName, UiGalleryScene.Build);
             engine.Scenes.Register(DevScenes.MinimapYard, DevScenes.MinimapYardName, MinimapYardScene.Build);
             if (options.NoAds)
@@ -85,17 +93,13 @@ internal static class Program
                 log.Info("Adverts are off for this run.");
             }
 
-            // These are read by the game's scenes as they start, so they are set before the first load.
-            GameLinks.Current = LinksConfig.Load(Path.Combine(paths.ConfigDirectory, LinksConfig.FileName), log);
             if (options.Level is int level)
             {
-                LevelSelection.Current_Level = level;
                 log.Info($"Straight into the mission of level {level}.");
             }
 
             if (options.Autoplay)
             {
-                AutoplayOptions.Enabled = true;
                 log.Info("Autoplay: the autopilot plays the mission levels through the on-screen controls.");
             }
 

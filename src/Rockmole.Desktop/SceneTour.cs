@@ -1,5 +1,5 @@
 using Rockmole.Engine;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 
 namespace Rockmole.Desktop;
 

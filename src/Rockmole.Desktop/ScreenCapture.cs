@@ -1,6 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 
 namespace Rockmole.Desktop;
 

@@ -1,4 +1,5 @@
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
+using Rockmole.Engine.Platform;
 using Rockmole.Engine.Storage;
 
 namespace Rockmole.Engine;

@@ -1,11 +1,12 @@
 using Rockmole.Engine.Animation;
 using Rockmole.Engine.Audio;
 using Rockmole.Engine.Input;
+using Rockmole.Engine.Logging;
 using Rockmole.Engine.Physics;
+using Rockmole.Engine.Platform;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Runtime;
 using Rockmole.Engine.Scenes;
-using Rockmole.Engine.Services;
 using Rockmole.Engine.Storage;
 using Rockmole.Engine.UI;
 

@@ -1,16 +1,15 @@
 using Rockmole.Engine;
+using Rockmole.Engine.Logging;
 using Rockmole.Engine.Scenes;
-using Rockmole.Engine.Services;
 using Rockmole.Engine.Storage;
-using Rockmole.Game.Shared;
 using Rockmole.Testing.Fakes;
 
 namespace Rockmole.Testing;
 
 /// <summary>
-/// The real engine with the game's scenes, driven frame by frame at a fixed frame time, with an
-/// in-memory settings store and recording fakes for adverts, analytics and the browser. Making a host
-/// puts the game's process-wide values back to their start values.
+/// The real engine, driven frame by frame at a fixed frame time, with an in-memory settings store
+/// and recording fakes for adverts, analytics and the browser. It knows nothing of the game: the
+/// game's test support makes hosts with its scenes (and resets its process-wide values first).
 /// </summary>
 public sealed partial class TestHost
 {
@@ -29,8 +28,6 @@ public sealed partial class TestHost
             _frameTimes = new Random(varied.Seed);
             FrameTime = (varied.Shortest + varied.Longest) / 2;
         }
-        ProcessWide.Reset();
-
         Log = new MemoryLogSink();
         var log = options.EchoLog ? new DiagnosticLog(Log, new ConsoleLogSink()) : new DiagnosticLog(Log);
         Engine = new GameEngine(new EngineServices
@@ -42,10 +39,8 @@ public sealed partial class TestHost
             UrlLauncher = Browser,
         });
 
-        if (options.RegisterGameScenes)
-        {
-            SceneTable.RegisterAll(Engine.Scenes);
-        }
+        _allErrorsChecked = options.AllErrorsChecked;
+        _writtenByDesign = options.WrittenByDesign;
     }
 
     public GameEngine Engine { get; }
@@ -57,6 +52,8 @@ public sealed partial class TestHost
     public double Elapsed { get; private set; }
 
     private readonly VariedFrameTimes? _varied;
+    private readonly bool _allErrorsChecked;
+    private readonly Func<string, bool>? _writtenByDesign;
     private readonly Random? _frameTimes;
 
     public MemoryLogSink Log { get; }
@@ -78,6 +75,7 @@ public sealed partial class TestHost
     public TestHost Boot(int sceneIndex)
     {
         Engine.Scenes.LoadNow(sceneIndex);
+        ReadLog();
         return this;
     }
 
@@ -158,5 +156,6 @@ public sealed partial class TestHost
         Engine.BeginFrame(dt);
         OnDraw?.Invoke();
         Engine.EndFrame();
+        ReadLog();
     }
 }

@@ -1,8 +1,8 @@
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Platform;
 
 namespace Rockmole.Testing;
 
-public sealed class TestHostOptions
+public sealed record TestHostOptions
 {
     /// <summary>Real seconds each frame accounts for; fixed so runs repeat exactly.</summary>
     public double FrameTime { get; init; } = 1.0 / 60.0;
@@ -13,9 +13,6 @@ public sealed class TestHostOptions
     /// </summary>
     public VariedFrameTimes? VariedFrameTimes { get; init; }
 
-    /// <summary>Register the game's seven scenes; engine tests turn this off and register their own.</summary>
-    public bool RegisterGameScenes { get; init; } = true;
-
     /// <summary>An advertising layer to use instead of the recording one (which then records nothing).</summary>
     public IAdvertising? Advertising { get; init; }
 
@@ -24,4 +21,10 @@ public sealed class TestHostOptions
 
     /// <summary>Also write the log to the console (handy while debugging a test).</summary>
     public bool EchoLog { get; init; }
+
+    /// <summary>Fail on every unexpected error line, not only on caught faults.</summary>
+    public bool AllErrorsChecked { get; init; }
+
+    /// <summary>With <see cref="AllErrorsChecked"/>: the error lines the code under test writes by design.</summary>
+    public Func<string, bool>? WrittenByDesign { get; init; }
 }

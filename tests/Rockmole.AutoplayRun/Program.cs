@@ -1,8 +1,9 @@
 using System.Globalization;
-using Rockmole.Game.Autoplay;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission;
+using Rockmole.Game.Mission.Autopilot;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.AutoplayRun;
@@ -24,9 +25,7 @@ public static class Program
             return 2;
         }
 
-        var host = new TestHost(frames.Options());
-        AutoplayOptions.Enabled = true;
-        LevelSelection.Current_Level = level;
+        var host = GameHost.Create(frames.Options(), new GameOptions { Autoplay = true, StartLevel = level });
         host.Boot(SceneIndex.Mission).RunFrames(1);
         var limit = Game_Manager.Level_Timer;
         var complete = host.Find("TaskComplete_Panel");

@@ -3,7 +3,7 @@ using System.Text;
 using Rockmole.Desktop.Audio;
 using Rockmole.Engine;
 using Rockmole.Engine.Audio;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 
 namespace Rockmole.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using Rockmole.Desktop;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 
 namespace Rockmole.Desktop.Tests;
 

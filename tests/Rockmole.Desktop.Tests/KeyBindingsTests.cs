@@ -1,6 +1,7 @@
 using Rockmole.Desktop.Input;
 using Rockmole.Engine.Input;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
+using Rockmole.Game.Shared;
 
 namespace Rockmole.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using Rockmole.Desktop;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Desktop.Tests;

@@ -1,4 +1,4 @@
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 using Rockmole.Engine.Storage;
 
 namespace Rockmole.SettingsWriter;

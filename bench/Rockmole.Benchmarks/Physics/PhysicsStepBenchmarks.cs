@@ -1,10 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Rockmole.Engine;
+using Rockmole.Engine.Logging;
 using Rockmole.Engine.Physics;
-using Rockmole.Engine.Services;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Testing.Fixtures;
+using Rockmole.Game.Testing.Fixtures;
 
 namespace Rockmole.Benchmarks.Physics;
 

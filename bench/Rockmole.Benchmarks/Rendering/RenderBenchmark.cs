@@ -3,8 +3,9 @@ using Raylib_cs;
 using Rockmole.Desktop;
 using Rockmole.Desktop.Rendering;
 using Rockmole.Engine;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Startup;
 
 namespace Rockmole.Benchmarks.Rendering;
 
@@ -67,7 +68,7 @@ internal static class RenderBenchmark
     {
         var log = new DiagnosticLog(new MemoryLogSink());
         var engine = new GameEngine(new EngineServices { Log = log });
-        SceneTable.RegisterAll(engine.Scenes);
+        SceneTable.RegisterAll(engine, GameOptions.Default);
         engine.Scenes.LoadNow(SceneIndex.ProvingGround);
 
         using var renderer = new SceneRenderer(engine, quality, log);

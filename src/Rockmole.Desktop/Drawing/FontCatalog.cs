@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Raylib_cs;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 
 namespace Rockmole.Desktop.Drawing;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Rockmole.Desktop.Icons;
 using Rockmole.Desktop.Rendering;
+using Rockmole.Engine.Minimaps;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 

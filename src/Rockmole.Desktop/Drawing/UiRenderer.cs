@@ -3,9 +3,11 @@ using Raylib_cs;
 using Rockmole.Desktop.Icons;
 using Rockmole.Desktop.Rendering;
 using Rockmole.Engine;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
+using Rockmole.Engine.Minimaps;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.UI;
-using IconNames = Rockmole.Game.Content.Art.Icons;
+using IconNames = Rockmole.Game.Art.Icons;
 using UiImage = Rockmole.Engine.UI.Image;
 
 namespace Rockmole.Desktop.Drawing;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Rockmole.Engine.Audio;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
-using IconNames = Rockmole.Game.Content.Art.Icons;
+using IconNames = Rockmole.Game.Art.Icons;
 
 namespace Rockmole.Desktop.Gallery;
 

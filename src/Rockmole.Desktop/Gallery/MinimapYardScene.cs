@@ -1,10 +1,12 @@
 using System.Numerics;
+using Rockmole.Engine.Minimaps;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Game.Content.Scenes;
-using IconNames = Rockmole.Game.Content.Art.Icons;
+using Rockmole.Game.Machines.ProvingGround;
+using IconNames = Rockmole.Game.Art.Icons;
 
 namespace Rockmole.Desktop.Gallery;
 

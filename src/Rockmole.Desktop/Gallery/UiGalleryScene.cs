@@ -1,8 +1,10 @@
 using System.Numerics;
 using Rockmole.Engine.Input;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
-using IconNames = Rockmole.Game.Content.Art.Icons;
+using Rockmole.Game.Shared;
+using IconNames = Rockmole.Game.Art.Icons;
 
 namespace Rockmole.Desktop.Gallery;
 

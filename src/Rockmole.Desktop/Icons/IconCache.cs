@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Rockmole.Desktop.Drawing;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 
 namespace Rockmole.Desktop.Icons;
 

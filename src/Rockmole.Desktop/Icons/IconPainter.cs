@@ -1,5 +1,5 @@
 using System.Numerics;
-using IconNames = Rockmole.Game.Content.Art.Icons;
+using IconNames = Rockmole.Game.Art.Icons;
 
 namespace Rockmole.Desktop.Icons;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Rockmole.Engine.Input;
+using Rockmole.Game.Shared;
 using EngineGamepadButton = Rockmole.Engine.Input.GamepadButton;
 using RaylibGamepadButton = Raylib_cs.GamepadButton;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using Rockmole.Engine.Input;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
+using Rockmole.Game.Shared;
 
 namespace Rockmole.Desktop.Input;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.UI;
 using EngineMesh = Rockmole.Engine.Rendering.Mesh;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.UI;
 using RaylibMesh = Raylib_cs.Mesh;

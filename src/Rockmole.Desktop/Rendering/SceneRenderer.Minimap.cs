@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Rockmole.Engine;
+using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Rendering;
 using Rockmole.Engine.UI;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Rockmole.Engine;
+using Rockmole.Engine.Logging;
 using Rockmole.Engine.Rendering;
-using Rockmole.Engine.Services;
 
 namespace Rockmole.Desktop.Rendering;
 

@@ -1,7 +1,7 @@
 namespace Rockmole.Engine.Input;
 
 /// <summary>
-/// Control actions (<see cref="ControlActions"/>): the host says what each bound key, button or stick
+/// Control actions (names the game gives them): the host says what each bound key, button or stick
 /// asks for, and the frame's snapshot holds one state per action, like keys.
 /// </summary>
 /// <remarks>
@@ -12,6 +12,9 @@ namespace Rockmole.Engine.Input;
 public sealed partial class InputState
 {
     private readonly Dictionary<string, int> _actionSlots = new(StringComparer.Ordinal);
+    // Room for a game's usual set of actions before the first resize.
+    private const int FirstActionSlots = 24;
+
     private ControlActionState[] _actions = [];
     private ActionFeed[] _actionFeeds = [];
 
@@ -65,7 +68,7 @@ public sealed partial class InputState
         _actionSlots.Add(action, slot);
         if (slot == _actions.Length)
         {
-            var size = Math.Max(ControlActions.All.Count, _actions.Length * 2);
+            var size = Math.Max(FirstActionSlots, _actions.Length * 2);
             Array.Resize(ref _actions, size);
             Array.Resize(ref _actionFeeds, size);
         }

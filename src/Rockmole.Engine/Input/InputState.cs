@@ -58,11 +58,14 @@ public sealed partial class InputState
 
     public GamepadState Gamepad { get; private set; }
 
-    /// <summary>The device's back key (Escape on the desktop, or the <see cref="ControlActions.Back"/> action) went down this frame.</summary>
-    public bool BackKeyPressed => GetKeyDown(Key.Escape) || GetAction(ControlActions.Back).WentDown;
+    /// <summary>The action that also counts as the back key; the host binds its keys and buttons to it.</summary>
+    public const string BackAction = "Back";
 
-    /// <summary>The back key (Escape, or the <see cref="ControlActions.Back"/> action) is held down in this frame.</summary>
-    public bool BackKeyHeld => GetKey(Key.Escape) || GetAction(ControlActions.Back).Held;
+    /// <summary>The device's back key (Escape on the desktop, or the <see cref="BackAction"/> action) went down this frame.</summary>
+    public bool BackKeyPressed => GetKeyDown(Key.Escape) || GetAction(BackAction).WentDown;
+
+    /// <summary>The back key (Escape, or the <see cref="BackAction"/> action) is held down in this frame.</summary>
+    public bool BackKeyHeld => GetKey(Key.Escape) || GetAction(BackAction).Held;
 
     public Touch GetTouch(int index)
     {

@@ -4,9 +4,9 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Rockmole.Engine.Logging;
 using Rockmole.Engine.Runtime;
 using Rockmole.Engine.Scenes;
-using Rockmole.Engine.Services;
 
 namespace Rockmole.Engine.Physics;
 

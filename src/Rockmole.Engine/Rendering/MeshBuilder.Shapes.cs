@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rockmole.Engine.UI;
+using Rockmole.Engine.Primitives;
 
 namespace Rockmole.Engine.Rendering;
 

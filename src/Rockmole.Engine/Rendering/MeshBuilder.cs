@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Rockmole.Engine.UI;
+using Rockmole.Engine.Primitives;
 
 namespace Rockmole.Engine.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Scenes;
-using Rockmole.Engine.UI;
 
 namespace Rockmole.Engine.Rendering;
 

@@ -1,4 +1,4 @@
-using Rockmole.Engine.UI;
+using Rockmole.Engine.Primitives;
 
 namespace Rockmole.Engine.Rendering;
 

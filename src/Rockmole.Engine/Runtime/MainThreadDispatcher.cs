@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 
 namespace Rockmole.Engine.Runtime;
 

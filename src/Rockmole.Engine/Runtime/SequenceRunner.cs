@@ -1,6 +1,6 @@
 using System.Collections;
+using Rockmole.Engine.Logging;
 using Rockmole.Engine.Scenes;
-using Rockmole.Engine.Services;
 
 namespace Rockmole.Engine.Runtime;
 

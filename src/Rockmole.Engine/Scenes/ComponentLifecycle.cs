@@ -1,6 +1,6 @@
 using System.Reflection;
+using Rockmole.Engine.Logging;
 using Rockmole.Engine.Runtime;
-using Rockmole.Engine.Services;
 
 namespace Rockmole.Engine.Scenes;
 

@@ -1,4 +1,5 @@
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
+
 
 namespace Rockmole.Engine.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 
 namespace Rockmole.Engine.Storage;
 

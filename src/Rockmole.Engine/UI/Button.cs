@@ -22,7 +22,7 @@ public sealed class Button : Selectable
     /// <summary>Held and the touch is over it now (or held by its action): draw it pressed.</summary>
     public bool IsPressed { get; private set; }
 
-    /// <summary>The control action (<see cref="ControlActions"/>) that presses this button, or null for touch only.</summary>
+    /// <summary>The control action (see <see cref="Input.InputState.SetAction"/>) that presses this button, or null for touch only.</summary>
     public string? Action { get; set; }
 
     public Image? TargetGraphic => GetComponent<Image>();

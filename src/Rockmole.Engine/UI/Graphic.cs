@@ -1,3 +1,4 @@
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Scenes;
 
 namespace Rockmole.Engine.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rockmole.Engine.Input;
+using Rockmole.Engine.Primitives;
 
 namespace Rockmole.Engine.UI;
 

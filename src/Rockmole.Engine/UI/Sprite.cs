@@ -1,3 +1,5 @@
+using Rockmole.Engine.Primitives;
+
 namespace Rockmole.Engine.UI;
 
 /// <summary>

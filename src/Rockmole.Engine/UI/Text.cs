@@ -1,3 +1,5 @@
+using Rockmole.Engine.Primitives;
+
 namespace Rockmole.Engine.UI;
 
 /// <summary>A label. Touches pass through text unless <see cref="Graphic.RaycastTarget"/> is turned on.</summary>

@@ -19,7 +19,7 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
 {
     private const float Gravity = 9.81f;
 
-    private VehicleSettings _settings = VehicleSettings.Dumper();
+    private VehicleSettings _settings = new();
     private WheelState[] _wheels = [];
     private WheelContact[] _contacts = [];
     private int[] _axlePartner = [];

@@ -1,7 +1,8 @@
 using Rockmole.Engine.Audio;
+using Rockmole.Engine.Platform;
 using Rockmole.Engine.Scenes;
-using Rockmole.Engine.Services;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Levels;
+using Rockmole.Game.Frontend.Menu;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission;

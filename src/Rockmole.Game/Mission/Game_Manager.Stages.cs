@@ -1,9 +1,10 @@
 using System.Collections;
+using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Runtime;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission;

@@ -1,8 +1,8 @@
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
+using Rockmole.Game.Machines;
 using Rockmole.Game.Shared;
-using Rockmole.Game.Vehicles;
 
 namespace Rockmole.Game.Mission;
 

@@ -1,9 +1,11 @@
 using Rockmole.Engine.Audio;
+using Rockmole.Engine.Minimaps;
+using Rockmole.Engine.Platform;
 using Rockmole.Engine.Scenes;
-using Rockmole.Engine.Services;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Levels;
+using Rockmole.Game.Platform;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission;
@@ -67,7 +69,7 @@ public sealed partial class Game_Manager : Component
         Engine.Advertising.ShowBanner(BannerPosition.Top, BannerSize.SmartBanner);
         Level_Settings();
         Level_Timer = LevelSelection.Current_Level >= 6 ? 420f : 300f;
-        EventReport.Send(EventReport.ForCurrentLevel(AnalyticsEvents.Start));
+        EventReport.Send(EventReport.ForLevel(AnalyticsEvents.Start, LevelSelection.Current_Level));
     }
 
     protected override void Update()

@@ -16,4 +16,17 @@ public static class SceneIndex
 
     /// <summary>A development yard (flat ground, a slope, a brick pile) for trying machines and the renderer.</summary>
     public const int ProvingGround = 7;
+
+    /// <summary>Every scene by index, with the name it is registered and loaded under.</summary>
+    public static readonly IReadOnlyList<(int Index, string Name)> Entries =
+    [
+        (Boot, "Boot"),
+        (MainMenu, "MainMenu"),
+        (LevelSelection, "LevelSelection"),
+        (Objective, "Objective"),
+        (Mission, "Mission"),
+        (Reload, "Reload"),
+        (Tutorial, "Tutorial"),
+        (ProvingGround, "ProvingGround"),
+    ];
 }

@@ -1,6 +1,6 @@
 using Rockmole.Engine.Scenes;
+using Rockmole.Game.Machines;
 using Rockmole.Game.Shared;
-using Rockmole.Game.Vehicles;
 
 namespace Rockmole.Game.Tutorial;
 

@@ -1,3 +1,4 @@
+using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Net.Sockets;
 using Rockmole.Desktop.Input;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 using Rockmole.Engine.Storage;
 using Rockmole.Game.Shared;
 

@@ -9,7 +9,7 @@ public static class Hosts
     /// <summary>A host with the given scenes registered as indices 0, 1, 2...; nothing loaded yet.</summary>
     public static TestHost With(params Action<Scene>[] scenes)
     {
-        var host = new TestHost(new TestHostOptions { RegisterGameScenes = false });
+        var host = new TestHost(new TestHostOptions());
         for (var i = 0; i < scenes.Length; i++)
         {
             var build = scenes[i];

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Rockmole.Engine.Input;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 
 namespace Rockmole.Engine.Tests.Input;
 
@@ -32,12 +32,12 @@ public sealed class ControlActionInputTests
             {
                 if (call != ".")
                 {
-                    Input.SetAction(ControlActions.Brake, call[0] == '+', call.Length > 1 ? float.Parse(call[1..], CultureInfo.InvariantCulture) : 1f);
+                    Input.SetAction("Brake", call[0] == '+', call.Length > 1 ? float.Parse(call[1..], CultureInfo.InvariantCulture) : 1f);
                 }
             }
 
             _engine.RunFrame(1.0 / 60);
-            seen.Add(Describe(Input.GetAction(ControlActions.Brake)));
+            seen.Add(Describe(Input.GetAction("Brake")));
         }
 
         Assert.Equal(frames, string.Join(' ', seen));
@@ -46,21 +46,21 @@ public sealed class ControlActionInputTests
     [Fact]
     public void Losing_focus_lets_go_of_every_action_and_a_name_never_set_is_idle()
     {
-        Input.SetAction(ControlActions.Accelerate, true);
+        Input.SetAction("Accelerate", true);
         Input.SetAction("Horn", true, 0.5f);
         _engine.RunFrame(1.0 / 60);
 
         Input.ReleaseAll();
         _engine.RunFrame(1.0 / 60);
 
-        Assert.Equal("U U", Describe(Input.GetAction(ControlActions.Accelerate)) + " " + Describe(Input.GetAction("Horn")));
-        Assert.Equal(default, Input.GetAction(ControlActions.ScoopUp));
+        Assert.Equal("U U", Describe(Input.GetAction("Accelerate")) + " " + Describe(Input.GetAction("Horn")));
+        Assert.Equal(default, Input.GetAction("ScoopUp"));
     }
 
     [Fact]
     public void The_back_action_is_the_back_key()
     {
-        Input.SetAction(ControlActions.Back, true);
+        Input.SetAction(InputState.BackAction, true);
         _engine.RunFrame(1.0 / 60);
         Assert.True(Input.BackKeyPressed);
 

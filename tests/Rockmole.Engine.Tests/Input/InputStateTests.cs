@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rockmole.Engine.Input;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 
 namespace Rockmole.Engine.Tests.Input;
 

@@ -11,7 +11,7 @@ internal sealed class PhysicsRig
 {
     public PhysicsRig(Action<Scene> build, double frameTime = 0.02)
     {
-        Host = new TestHost(new TestHostOptions { RegisterGameScenes = false, FrameTime = frameTime });
+        Host = new TestHost(new TestHostOptions { FrameTime = frameTime });
         Host.Engine.Scenes.Register(0, "Physics", scene =>
         {
             Scene = scene;

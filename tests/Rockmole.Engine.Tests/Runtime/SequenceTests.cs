@@ -87,6 +87,7 @@ public sealed class SequenceTests
     public void Faults_and_inactive_owners_are_reported_not_thrown()
     {
         var (host, probe) = Started();
+        host.Expect("timed sequence of Probe");
         var failing = probe.StartSequence(Failing());
         host.RunFrames(2);
         Assert.True(failing.IsFinished);

@@ -9,7 +9,7 @@ public sealed class VariedFrameTimeTests
     {
         double[] Frames(int seed)
         {
-            var host = new TestHost(new TestHostOptions { RegisterGameScenes = false, VariedFrameTimes = new VariedFrameTimes(1.0 / 90, 1.0 / 20, seed) });
+            var host = new TestHost(new TestHostOptions { VariedFrameTimes = new VariedFrameTimes(1.0 / 90, 1.0 / 20, seed) });
             var times = new double[200];
             for (var i = 0; i < times.Length; i++)
             {
@@ -30,7 +30,7 @@ public sealed class VariedFrameTimeTests
         Assert.NotEqual(first, Frames(8));
 
         // Seconds are counted in real time, whatever each frame took.
-        var timed = new TestHost(new TestHostOptions { RegisterGameScenes = false, VariedFrameTimes = new VariedFrameTimes(1.0 / 90, 1.0 / 20, 3) });
+        var timed = new TestHost(new TestHostOptions { VariedFrameTimes = new VariedFrameTimes(1.0 / 90, 1.0 / 20, 3) });
         timed.RunSeconds(2.0);
         Assert.InRange(timed.Elapsed, 2.0, 2.0 + (1.0 / 20));
     }

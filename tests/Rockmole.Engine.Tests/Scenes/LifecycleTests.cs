@@ -123,6 +123,7 @@ public sealed class LifecycleTests
             scene.CreateObject("Bad").AddComponent(new Probe { OnUpdate = _ => throw new InvalidOperationException("boom") });
             scene.CreateObject("Good").AddComponent(new Probe { Journal = journal, Label = "good", Frames = true });
         });
+        host.Expect("Probe.Update on 'Bad' failed");
 
         host.Boot(0).RunFrames(2);
 

@@ -90,6 +90,7 @@ public sealed class SceneLoadingTests
     {
         var host = Hosts.With(scene => scene.CreateObject("Safe"));
         host.Engine.Scenes.Register(1, "Broken", _ => throw new InvalidOperationException("bad content"));
+        host.Expect("(Broken) failed to build");
         host.Boot(0).RunFrames(1);
 
         host.Engine.Scenes.LoadScene(1);

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Rockmole.Engine.Services;
+using Rockmole.Engine.Logging;
 using Rockmole.Engine.Storage;
 using Rockmole.Testing.Fakes;
 

@@ -12,14 +12,14 @@ public sealed class ActionBadgeTests
     private readonly UiRig _rig = new(canvas =>
     {
         var gear = Ui.CreateButton(canvas.SceneObject, "Gear", Ui.Center, Vector2.Zero, new(200, 100));
-        gear.Action = ControlActions.Gear;
+        gear.Action = "Gear";
         Ui.CreateImage(gear.SceneObject, "Icon", Ui.Center, Vector2.Zero, new(60, 60));
         var boom = Ui.CreateSlider(canvas.SceneObject, "Boom", Ui.BottomLeft, new(100, 300), new(40, 400), FillDirection.BottomToTop, 0.5f);
-        boom.IncreaseAction = ControlActions.MainArmUp;
-        boom.DecreaseAction = ControlActions.MainArmDown;
+        boom.IncreaseAction = "MainArmUp";
+        boom.DecreaseAction = "MainArmDown";
         var wheel = Ui.CreateSteeringWheel(canvas.SceneObject, "Wheel", Ui.Right, new(-320, 0), 300);
-        wheel.LeftAction = ControlActions.SteerLeft;
-        wheel.RightAction = ControlActions.SteerRight;
+        wheel.LeftAction = "SteerLeft";
+        wheel.RightAction = "SteerRight";
         Ui.CreateButton(canvas.SceneObject, "Plain", Ui.TopLeft, new(200, -200), new(100, 100));
     });
 
@@ -29,11 +29,11 @@ public sealed class ActionBadgeTests
     public ActionBadgeTests()
     {
         var labels = _rig.Input.Labels;
-        labels.Set(ControlActions.Gear, "R", "A");
-        labels.Set(ControlActions.MainArmUp, "I", "RS \u2191");
-        labels.Set(ControlActions.MainArmDown, "K", "RS \u2193");
-        labels.Set(ControlActions.SteerLeft, "A", "LS \u2190");
-        labels.Set(ControlActions.SteerRight, "D", string.Empty);
+        labels.Set("Gear", "R", "A");
+        labels.Set("MainArmUp", "I", "RS \u2191");
+        labels.Set("MainArmDown", "K", "RS \u2193");
+        labels.Set("SteerLeft", "A", "LS \u2190");
+        labels.Set("SteerRight", "D", string.Empty);
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public sealed class ActionBadgeTests
         Assert.Equal("Icon", _drawn[gear.DrawAfter - 1].SceneObject.Name);
 
         // Bindings changed in the run show at once; a hidden control takes its badges away.
-        _rig.Input.Labels.Set(ControlActions.Gear, "G", "A");
+        _rig.Input.Labels.Set("Gear", "G", "A");
         _rig.Host.Find("Wheel").SetActive(false);
         var badges = Collect();
         Assert.Equal("G", badges.Single(b => b.Control.SceneObject.Name == "Gear").Label);

@@ -96,7 +96,7 @@ public sealed class BackKeyTests
     {
         if (pad)
         {
-            _rig.Input.SetAction(ControlActions.Back, down, down ? 1f : 0f);
+            _rig.Input.SetAction(InputState.BackAction, down, down ? 1f : 0f);
         }
         else
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.UI;
 
 namespace Rockmole.Engine.Tests.UI;
@@ -150,6 +151,7 @@ public sealed class ButtonTests
         _button.OnClick.RemoveAll();
         _button.OnClick.Add(() => throw new InvalidOperationException("boom"));
         _button.OnClick.Add(() => _journal.Add("second"));
+        _rig.Host.Expect("Button.OnClick on 'Drive'");
 
         _rig.Down(0, 960, 540).Up(0, 960, 540).Frame(2);
 

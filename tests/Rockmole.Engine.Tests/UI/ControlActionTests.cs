@@ -23,14 +23,14 @@ public sealed class ControlActionTests
         _rig = new UiRig(canvas =>
         {
             button = Ui.CreateButton(canvas.SceneObject, "Gear", Ui.Center, Vector2.Zero, new(200, 100));
-            button.Action = ControlActions.Gear;
+            button.Action = "Gear";
             slider = Ui.CreateSlider(canvas.SceneObject, "Boom", Ui.BottomLeft, new(300, 100), new(400, 40), value: 0.5f);
-            slider.IncreaseAction = ControlActions.MainArmUp;
-            slider.DecreaseAction = ControlActions.MainArmDown;
+            slider.IncreaseAction = "MainArmUp";
+            slider.DecreaseAction = "MainArmDown";
             slider.ActionRate = 0.6f;
             wheel = Ui.CreateSteeringWheel(canvas.SceneObject, "Wheel", Ui.Right, new(-320, 0), 300);
-            wheel.LeftAction = ControlActions.SteerLeft;
-            wheel.RightAction = ControlActions.SteerRight;
+            wheel.LeftAction = "SteerLeft";
+            wheel.RightAction = "SteerRight";
         });
         _button = button;
         _slider = slider;
@@ -45,11 +45,11 @@ public sealed class ControlActionTests
     [Fact]
     public void A_bound_key_presses_the_button_while_down_and_clicks_it_when_it_comes_up()
     {
-        Act(ControlActions.Gear, true).Frame(3);
+        Act("Gear", true).Frame(3);
         Assert.Equal(["press pressed=True"], _journal);
         Assert.True(_button.IsPressed && _button.IsHeldByAction);
 
-        Act(ControlActions.Gear, false).Frame();
+        Act("Gear", false).Frame();
         Assert.Equal(["press pressed=True", "release", "click"], _journal);
         Assert.False(_button.IsPressed || _button.IsHeld);
     }
@@ -66,31 +66,31 @@ public sealed class ControlActionTests
         {
             case "not interactable":
                 _button.Interactable = false;
-                Act(ControlActions.Gear, true).Frame();
+                Act("Gear", true).Frame();
                 break;
             case "shown while the key is down":
                 _button.SceneObject.Hide();
-                Act(ControlActions.Gear, true).Frame();
+                Act("Gear", true).Frame();
                 _button.SceneObject.Show();
                 _rig.Frame();
                 break;
             case "made non-interactable while held":
-                Act(ControlActions.Gear, true).Frame();
+                Act("Gear", true).Frame();
                 _button.Interactable = false;
                 break;
             case "hidden while held":
-                Act(ControlActions.Gear, true).Frame();
+                Act("Gear", true).Frame();
                 _button.SceneObject.Hide();
                 break;
             default:
                 _rig.Down(0, 960, 540).Frame();
                 _journal.Clear();
-                Act(ControlActions.Gear, true).Frame();
+                Act("Gear", true).Frame();
                 Assert.False(_button.IsHeldByAction);
                 break;
         }
 
-        Act(ControlActions.Gear, false).Frame(2);
+        Act("Gear", false).Frame(2);
 
         Assert.Equal(expected, string.Join(' ', _journal.Select(e => e.Split(' ')[0])));
     }
@@ -100,47 +100,47 @@ public sealed class ControlActionTests
     [InlineData(true)]
     public void A_modal_panel_keeps_the_keys_off_the_controls_under_it(bool onACanvasOfItsOwn)
     {
-        Act(ControlActions.Gear, true).Frame();
+        Act("Gear", true).Frame();
         var dialog = onACanvasOfItsOwn
             ? Ui.CreateCanvas(_rig.Canvas.SceneObject.Scene, "Dialog", sortOrder: 5).SceneObject
             : Ui.CreateStretched(_rig.Canvas.SceneObject, "Dialog");
         dialog.AddComponent<ModalPanel>();
         var ok = Ui.CreateButton(dialog, "Ok", Ui.Top, new(0, -100), new(200, 100));
-        ok.Action = ControlActions.Gear;
+        ok.Action = "Gear";
         ok.OnClick.Add(() => _journal.Add("ok"));
 
         // The hold under the panel ends unclicked; the next press goes to the panel's own button.
         Frame();
-        Act(ControlActions.Gear, false).Frame();
-        Act(ControlActions.Gear, true).Frame();
-        Act(ControlActions.Gear, false).Frame();
+        Act("Gear", false).Frame();
+        Act("Gear", true).Frame();
+        Act("Gear", false).Frame();
         Assert.Equal(["press pressed=True", "release", "ok"], _journal);
 
         dialog.Hide();
         _journal.Clear();
-        Act(ControlActions.Gear, true).Frame();
-        Act(ControlActions.Gear, false).Frame();
+        Act("Gear", true).Frame();
+        Act("Gear", false).Frame();
         Assert.Equal(["press pressed=True", "release", "click"], _journal);
     }
 
     [Fact]
     public void A_key_holding_the_button_keeps_a_finger_off_it()
     {
-        Act(ControlActions.Gear, true).Frame();
+        Act("Gear", true).Frame();
         _rig.Down(3, 960, 540).Frame();
         _rig.Up(3, 960, 540).Frame();
         Assert.Equal(["press pressed=True"], _journal);
         Assert.True(_rig.UiSystem.IsPointerOverControl(3));
 
-        Act(ControlActions.Gear, false).Frame();
+        Act("Gear", false).Frame();
         Assert.Equal(["press pressed=True", "release", "click"], _journal);
     }
 
     [Theory]
-    [InlineData(ControlActions.MainArmUp, 1f, 30, 0.8f)]
-    [InlineData(ControlActions.MainArmDown, 1f, 30, 0.2f)]
-    [InlineData(ControlActions.MainArmUp, 0.5f, 30, 0.65f)]
-    [InlineData(ControlActions.MainArmUp, 1f, 120, 1f)]
+    [InlineData("MainArmUp", 1f, 30, 0.8f)]
+    [InlineData("MainArmDown", 1f, 30, 0.2f)]
+    [InlineData("MainArmUp", 0.5f, 30, 0.65f)]
+    [InlineData("MainArmUp", 1f, 120, 1f)]
     public void A_held_slider_action_moves_the_value_at_its_rate_between_one_down_and_one_up(string action, float amount, int frames, float expected)
     {
         // The game's arm sliders spring back on release; the value is read before that.
@@ -164,7 +164,7 @@ public sealed class ControlActionTests
     public void A_finger_on_the_slider_wins_over_its_keys()
     {
         _rig.Down(0, 300, 100).Frame();
-        Act(ControlActions.MainArmUp, true).Frame(30);
+        Act("MainArmUp", true).Frame(30);
         Assert.Equal(0.5f, _slider.Value, 4);
 
         _rig.Up(0, 300, 100).Frame();
@@ -173,9 +173,9 @@ public sealed class ControlActionTests
     }
 
     [Theory]
-    [InlineData(ControlActions.SteerRight, 1f, 0.5f)]
-    [InlineData(ControlActions.SteerLeft, 1f, -0.5f)]
-    [InlineData(ControlActions.SteerLeft, 0.4f, -0.2f)]
+    [InlineData("SteerRight", 1f, 0.5f)]
+    [InlineData("SteerLeft", 1f, -0.5f)]
+    [InlineData("SteerLeft", 0.4f, -0.2f)]
     public void Wheel_actions_steer_while_held_and_it_springs_back_after(string action, float amount, float expected)
     {
         Act(action, true, amount).Frame(2);
@@ -190,7 +190,7 @@ public sealed class ControlActionTests
     public void A_finger_on_the_wheel_wins_over_its_keys()
     {
         _rig.Down(0, 1600, 640).Frame();
-        Act(ControlActions.SteerRight, true).Frame(3);
+        Act("SteerRight", true).Frame(3);
 
         Assert.Equal(0f, _wheel.Value);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rockmole.Engine.Input;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Scenes;
-using Rockmole.Engine.Services;
 using Rockmole.Engine.UI;
 
 namespace Rockmole.Engine.Tests.UI;

@@ -258,7 +258,7 @@ public sealed class VehicleCameraTests
 
     private static TestHost Scene(Action<Scene> build)
     {
-        var host = new TestHost(new TestHostOptions { RegisterGameScenes = false, FrameTime = 0.02 });
+        var host = new TestHost(new TestHostOptions { FrameTime = 0.02 });
         host.Engine.Scenes.Register(0, "Camera", scene =>
         {
             build(scene);

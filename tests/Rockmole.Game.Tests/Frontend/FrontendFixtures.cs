@@ -2,8 +2,13 @@ using System.Numerics;
 using Rockmole.Engine.Audio;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Boot;
+using Rockmole.Game.Frontend.Levels;
+using Rockmole.Game.Frontend.Loaders;
+using Rockmole.Game.Frontend.Menu;
+using Rockmole.Game.Frontend.Objective;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Frontend;
@@ -16,7 +21,7 @@ internal static class FrontendFixtures
 
     public static TestHost Host(Action<TestHost>? arrange = null)
     {
-        var host = new TestHost(new TestHostOptions { RegisterGameScenes = false });
+        var host = GameHost.Create(scenes: false);
         arrange?.Invoke(host);
         host.Engine.Scenes.Register(SceneIndex.Boot, "Boot", Boot);
         host.Engine.Scenes.Register(SceneIndex.MainMenu, "MainMenu", Menu);

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Mission;
-using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Tests.Mission;
 
@@ -125,7 +125,7 @@ public sealed class DirectorTests
     public void The_excavator_always_comes_back_with_its_drive_controls()
     {
         var rig = new MissionRig(4);
-        var controls = rig.Find("Excavator").GetComponent<Rockmole.Game.Vehicles.Excavator_Slider_Controls>()!;
+        var controls = rig.Find("Excavator").GetComponent<Rockmole.Game.Machines.Excavator_Slider_Controls>()!;
         controls.Toggle_Controls();
         Assert.True(controls.controls_status);
 

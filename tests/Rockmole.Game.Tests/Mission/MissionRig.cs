@@ -1,14 +1,16 @@
 using System.Numerics;
 using Rockmole.Engine.Animation;
 using Rockmole.Engine.Audio;
+using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Levels;
+using Rockmole.Game.Machines;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
-using Rockmole.Game.Vehicles;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Mission;
@@ -29,7 +31,7 @@ internal sealed class MissionRig
 
     public MissionRig(int level, Action<TestHost>? arrange = null)
     {
-        Host = new TestHost(new TestHostOptions { RegisterGameScenes = true });
+        Host = GameHost.Create();
         Host.Engine.Scenes.Register(SceneIndex.Mission, "Mission", Build);
         arrange?.Invoke(Host);
         LevelSelection.Current_Level = level;

@@ -1,5 +1,6 @@
 using Rockmole.Engine.Audio;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Levels;
+using Rockmole.Game.Frontend.Menu;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
 

@@ -1,7 +1,8 @@
 using Rockmole.Engine.Animation;
+using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
 

@@ -3,8 +3,10 @@ using Rockmole.Engine.Input;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
-using Rockmole.Game.Frontend;
+using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Startup;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Robustness;
@@ -28,7 +30,7 @@ public sealed class MonkeyTests
     public static TheoryData<int, int> Runs()
     {
         var runs = new TheoryData<int, int>();
-        foreach (var (index, _) in SceneTable.Entries)
+        foreach (var (index, _) in SceneIndex.Entries)
         {
             if (index != SceneIndex.Mission)
             {
@@ -48,7 +50,7 @@ public sealed class MonkeyTests
     [MemberData(nameof(Runs))]
     public void Random_input_raises_no_fault_and_leaves_every_transform_and_body_sound(int scene, int level)
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         var random = new Random((scene * 100) + level);
         Start(host, scene, level);
         var fingers = new Dictionary<int, Vector2>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
+using Rockmole.Game.Testing;
 using Rockmole.Game.Tutorial;
 using Rockmole.Testing;
 
@@ -13,7 +14,7 @@ public sealed class HandImageTests
     /// <summary>One hint image on a canvas; every frame's shown sprite is recorded after the frame.</summary>
     private static (TestHost Host, Image Image, List<string> Shown) Hint(int number = 0)
     {
-        var host = new TestHost(new TestHostOptions { RegisterGameScenes = false });
+        var host = GameHost.Create(scenes: false);
         host.Engine.Scenes.Register(0, "Hint", scene =>
         {
             var canvas = Ui.CreateCanvas(scene, "Canvas").SceneObject;

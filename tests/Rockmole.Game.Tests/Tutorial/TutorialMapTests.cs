@@ -1,10 +1,12 @@
 using System.Numerics;
+using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Game.Content.Scenes;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Game.Tutorial;
+using Rockmole.Game.Tutorial.Yard;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Tutorial;
@@ -19,7 +21,7 @@ public sealed class TutorialMapTests
     [InlineData(2560, 1080)]
     public void The_drill_stone_is_on_a_visible_map_that_covers_no_control(int width, int height)
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         host.Engine.Input.ScreenSize = new Vector2(width, height);
         host.Boot(SceneIndex.Tutorial).RunFrames(2);
         var d = host.Get<Tutorial_Manager>();

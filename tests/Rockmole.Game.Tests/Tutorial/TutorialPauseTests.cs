@@ -1,5 +1,6 @@
 using Rockmole.Engine.Input;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Game.Tutorial;
 using Rockmole.Testing;
 
@@ -14,7 +15,7 @@ public sealed class TutorialPauseTests
     [InlineData("back key", "mouse")]
     public void The_pause_freezes_the_lesson_keeps_keys_off_its_controls_and_resumes_as_it_was(string pauseBy, string resumeBy)
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         host.Boot(SceneIndex.Tutorial).RunFrames(2);
         var director = host.Get<Tutorial_Manager>();
         var excavator = director.Excavator.Transform;
@@ -43,7 +44,7 @@ public sealed class TutorialPauseTests
     [Fact]
     public void The_main_menu_button_leaves_with_the_clock_running_and_nothing_stored()
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         host.Boot(SceneIndex.Tutorial).RunFrames(2);
 
         host.Click("Pause_Button").Click("Menu_Button").RunFrames(1);

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Rockmole.Engine.Animation;
+using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Physics;
+using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
-using Rockmole.Game.Content.Scenes;
+using Rockmole.Game.Machines;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Game.Tutorial;
-using Rockmole.Game.Vehicles;
+using Rockmole.Game.Tutorial.Screen;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Tutorial;
@@ -31,7 +34,7 @@ internal sealed class TutorialRig
 
     public TutorialRig()
     {
-        Host = new TestHost(new TestHostOptions { RegisterGameScenes = true });
+        Host = GameHost.Create();
         Host.Engine.Scenes.Register(SceneIndex.Tutorial, "Tutorial", Build);
         Host.Boot(SceneIndex.Tutorial).RunFrames(1);
         Director = Host.Get<Tutorial_Manager>();
@@ -79,7 +82,7 @@ internal sealed class TutorialRig
 
         var excavator = Box(scene, "Excavator", new Vector3(0, 1.2f, 0), new Vector3(3, 2, 4));
         excavator.AddComponent<RigidBody>(b => b.Mass = 20000f);
-        excavator.AddComponent<VehicleController>(v => v.Settings = VehicleSettings.Excavator());
+        excavator.AddComponent<VehicleController>(v => v.Settings = MachineSettings.Excavator());
         scene.CreateObject(ChildNames.Map, excavator);
         var body = scene.CreateObject("Main_Body", excavator);
         var mainArm = scene.CreateObject("Main_Arm", body);

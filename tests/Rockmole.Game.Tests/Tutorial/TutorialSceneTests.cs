@@ -1,9 +1,10 @@
 using System.Numerics;
 using Rockmole.Engine.Animation;
-using Rockmole.Game.Content.Scenes;
+using Rockmole.Game.Machines;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Game.Tutorial;
-using Rockmole.Game.Vehicles;
+using Rockmole.Game.Tutorial.Yard;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Tutorial;
@@ -14,7 +15,7 @@ public sealed class TutorialSceneTests
     [Fact]
     public void The_real_tutorial_can_be_played_through_its_controls_to_the_boot_scene()
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         host.Boot(SceneIndex.Tutorial).RunFrames(2);
         var d = host.Get<Tutorial_Manager>();
         Assert.Equal(Tutorial_Manager.ScoopFirstPrompt, d.Objective_Text.Value);

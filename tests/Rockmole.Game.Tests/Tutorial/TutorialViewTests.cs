@@ -1,9 +1,10 @@
 using System.Numerics;
-using Rockmole.Game.Content.Scenes;
+using Rockmole.Game.Machines;
 using Rockmole.Game.Shared;
-using Rockmole.Game.Tests.Content.Mission;
+using Rockmole.Game.Testing;
+using Rockmole.Game.Tests.Mission;
 using Rockmole.Game.Tutorial;
-using Rockmole.Game.Vehicles;
+using Rockmole.Game.Tutorial.Yard;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Tutorial;
@@ -20,7 +21,7 @@ public sealed class TutorialViewTests
     [InlineData("cutter")]
     public void The_lesson_s_tool_and_stone_stay_in_view_while_the_boom_works(string lesson)
     {
-        var host = new TestHost();
+        var host = GameHost.Create();
         host.Boot(SceneIndex.Tutorial).RunFrames(2);
         var d = host.Get<Tutorial_Manager>();
         var (group, tool) = lesson == "drill" ? (d.Stone_to_Drill, d.Exca_Drill) : (d.Stone_to_Mine, d.Exca_Cutter);

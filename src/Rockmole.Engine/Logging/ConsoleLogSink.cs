@@ -1,0 +1,21 @@
+namespace Rockmole.Engine.Logging;
+
+/// <summary>
+/// Information lines to standard output, errors to standard error; each one line, with control
+/// characters escaped so nothing in a message (a file's name, a key's) can drive the terminal.
+/// </summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string message)
+    {
+        message = LogText.Escape(message, FileLogSink.MaxMessageLength);
+        if (level == LogLevel.Error)
+        {
+            Console.Error.WriteLine(message);
+        }
+        else
+        {
+            Console.Out.WriteLine(message);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Rockmole.Engine.Platform;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,7 +1,0 @@
-namespace Rockmole.Engine.Services;
-
-public enum BannerPosition
-{
-    Top,
-    Bottom,
-}

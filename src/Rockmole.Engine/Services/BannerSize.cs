@@ -1,9 +1,0 @@
-namespace Rockmole.Engine.Services;
-
-/// <summary>Banner formats: fixed size, full screen width, or width-adaptive height.</summary>
-public enum BannerSize
-{
-    Banner,
-    SmartBanner,
-    AdaptiveSmartBanner,
-}

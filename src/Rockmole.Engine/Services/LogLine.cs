@@ -1,3 +1,0 @@
-namespace Rockmole.Engine.Services;
-
-public readonly record struct LogLine(LogLevel Level, string Message);

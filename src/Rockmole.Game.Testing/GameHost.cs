@@ -1,0 +1,30 @@
+using Rockmole.Game.Shared;
+using Rockmole.Game.Startup;
+using Rockmole.Testing;
+
+namespace Rockmole.Game.Testing;
+
+/// <summary>Test hosts for the game: the process-wide values reset, the game's scenes registered, every error line checked.</summary>
+public static class GameHost
+{
+    /// <summary>
+    /// A host over the game's scene table with <paramref name="game"/> as the host's options. Without
+    /// <paramref name="scenes"/> the test builds its own scenes of game components, and only caught
+    /// faults fail it.
+    /// </summary>
+    public static TestHost Create(TestHostOptions? options = null, GameOptions? game = null, bool scenes = true)
+    {
+        ProcessWide.Reset();
+        var host = new TestHost((options ?? new TestHostOptions()) with
+        {
+            AllErrorsChecked = scenes,
+            WrittenByDesign = GameErrorLines.Written,
+        });
+        if (scenes)
+        {
+            SceneTable.RegisterAll(host.Engine, game ?? GameOptions.Default);
+        }
+
+        return host;
+    }
+}

@@ -1,0 +1,227 @@
+using System.Collections;
+using System.Numerics;
+using Rockmole.Engine;
+using Rockmole.Engine.Input;
+using Rockmole.Engine.Runtime;
+using Rockmole.Engine.Scenes;
+using Rockmole.Engine.UI;
+using Rockmole.Game.Machines.Screens;
+
+namespace Rockmole.Game.Mission.Autopilot;
+
+/// <summary>
+/// Plays a mission level through the player's own controls: it puts fingers on the pedals and the
+/// drive/crane button, turns the wheel and holds the arm levers, and watches the level to know what
+/// the stage asks for and how each move went. It works the stone until the counter has its touches,
+/// digs where blocks lie and looks into the scoop and the bed before it goes on, and drives the dumper
+/// onto the pad. Every move ends on what it sees (a part at its stop, a block in the scoop), never on
+/// a time tuned to one frame rate. It never calls the director.
+/// </summary>
+public sealed partial class MissionAutopilot : Component
+{
+    // Finger ids of its own, clear of the mouse's.
+    private const int PedalFinger = 90;
+    private const int ButtonFinger = 91;
+
+    /// <summary>A part that has turned less than this (degrees) in <see cref="StallTime"/> has met its stop or something solid.</summary>
+    private const float StallAngle = 0.4f;
+
+    private const float StallTime = 0.3f;
+
+    public Game_Manager Director = null!;
+    public ExcavatorScreen Excavator = null!;
+    public DumperScreen Dumper = null!;
+
+    private Quaternion[] _home = [];
+
+    protected override void Start()
+    {
+        // The arm as the machine comes: where digging starts from.
+        _home = [Body.LocalRotation, Part(Excavator.Main_Arm_Slider).LocalRotation, Part(Excavator.Scope_Arm_Slider).LocalRotation, Part(Excavator.Scope_Slider).LocalRotation];
+        StartSequence(Play());
+    }
+
+    private Transform Body => Director.Excavator.Transform.Find("Main_Body")!;
+
+    private Transform Part(Slider lever) =>
+        lever == Excavator.Main_Arm_Slider ? Excavator.Controls.Main_Arm.Transform
+        : lever == Excavator.Scope_Arm_Slider ? Excavator.Controls.Small_Arm.Transform
+        : lever == Excavator.Main_Body_Slider ? Body
+        : Excavator.Controls.Scope.Transform;
+
+    private static float Off(Quaternion now, Quaternion home) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(now, home)), 0f, 1f)) * MathUtil.RadToDeg;
+
+    private static float Bearing(Vector3 from, Vector3 forward, Vector3 to)
+    {
+        var heading = MathF.Atan2(forward.X, forward.Z) * MathUtil.RadToDeg;
+        var target = MathF.Atan2(to.X - from.X, to.Z - from.Z) * MathUtil.RadToDeg;
+        return Signed(target - heading);
+    }
+
+    /// <summary>An angle in degrees brought into (-180, 180]: which way round is shorter, and how far.</summary>
+    private static float Signed(float degrees)
+    {
+        var wrapped = MathUtil.WrapDegrees(degrees);
+        return wrapped > 180f ? wrapped - 360f : wrapped;
+    }
+
+    private IEnumerator Play()
+    {
+        while (true)
+        {
+            var d = Director;
+            if (Time.TimeScale == 0f)
+            {
+                yield return null;
+            }
+            else if (d.Exca_Cutter.ActiveSelf && d.Level1_Stones.ActiveSelf && d.Excavator.ActiveSelf && d.Excavtor_Controls.ActiveSelf)
+            {
+                yield return StartSequence(Work(d.Level1_Stones, d.Exca_Cutter));
+            }
+            else if (d.Exca_Drill.ActiveSelf && d.Drilling_Stone.ActiveSelf && d.Excavator.ActiveSelf && d.Excavtor_Controls.ActiveSelf)
+            {
+                yield return StartSequence(Work(d.Drilling_Stone, d.Exca_Drill));
+            }
+            else if (d.Exca_Scope.ActiveSelf && d.Bricks_to_Pick.ActiveSelf && d.Excavator.ActiveSelf)
+            {
+                yield return StartSequence(Load());
+            }
+            else if (d.Dumper.ActiveSelf && d.Dumper_Controls.ActiveSelf && d.Parking_Spot.ActiveSelf)
+            {
+                yield return StartSequence(Deliver());
+            }
+            else
+            {
+                yield return null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Holds a lever one way until <paramref name="done"/> holds, the part stops turning (its stop, or
+    /// the ground), or <paramref name="timeout"/> seconds pass; then lets it spring back.
+    /// </summary>
+    private IEnumerator Hold(Slider lever, float value, Func<bool>? done, float timeout)
+    {
+        var part = Part(lever);
+        var mark = part.LocalRotation;
+        var since = 0f;
+        lever.Value = value;
+        for (var t = 0f; t < timeout; t += Time.DeltaTime)
+        {
+            yield return null;
+            if (done?.Invoke() == true)
+            {
+                break;
+            }
+
+            // Judged over a stretch of time, not per frame: at a high frame rate a frame's turn is tiny.
+            since += Time.DeltaTime;
+            if (since >= StallTime)
+            {
+                var now = part.LocalRotation;
+                if (Off(now, mark) < StallAngle)
+                {
+                    break;
+                }
+
+                mark = now;
+                since = 0f;
+            }
+        }
+
+        lever.Value = 0.5f;
+    }
+
+    /// <summary>
+    /// Works a lever to bring <paramref name="error"/> to within <paramref name="tolerance"/> of 0 when
+    /// which way the lever moves it is not known: tries one way, turns round if that does not help,
+    /// and stops where it gets no closer (the part's stop) or goes past.
+    /// </summary>
+    private IEnumerator Seek(Slider lever, Func<float> error, float tolerance, float timeout)
+    {
+        var way = 1f;
+        var best = MathF.Abs(error());
+        var mark = best;
+        var since = 0f;
+        var gained = false;
+        var turned = false;
+        lever.Value = way;
+        for (var t = 0f; t < timeout && best > tolerance; t += Time.DeltaTime)
+        {
+            yield return null;
+            var now = MathF.Abs(error());
+            best = MathF.Min(best, now);
+            if (gained && now > best + tolerance)
+            {
+                break;
+            }
+
+            since += Time.DeltaTime;
+            if (since < StallTime)
+            {
+                continue;
+            }
+
+            // Over the last stretch: closer by a little at least, or stopped (its stop), or going the wrong way.
+            var closer = mark - now > 0.002f;
+            mark = now;
+            since = 0f;
+            if (closer)
+            {
+                gained = true;
+                continue;
+            }
+
+            if (gained || turned)
+            {
+                break;
+            }
+
+            turned = true;
+            way = 1f - way;
+            lever.Value = way;
+            best = now;
+        }
+
+        lever.Value = 0.5f;
+    }
+
+    /// <summary>Works one lever until its part is back where it was when the level began: tries one way, turns round if that is away.</summary>
+    private IEnumerator Restore(Slider lever, Quaternion home)
+    {
+        var part = Part(lever);
+        var way = 1f;
+        var best = Off(part.LocalRotation, home);
+        lever.Value = way;
+        for (var t = 0f; t < 8f && best > 1f; t += Time.DeltaTime)
+        {
+            yield return null;
+            var off = Off(part.LocalRotation, home);
+            if (off > best + 0.5f || (t > 0.3f && off >= best))
+            {
+                way = 1f - way;
+                lever.Value = way;
+            }
+
+            best = MathF.Min(best, off);
+        }
+
+        lever.Value = 0.5f;
+    }
+
+    private IEnumerator Tap(Button button)
+    {
+        Press(ButtonFinger, button);
+        yield return null;
+        Release(ButtonFinger, button);
+        yield return null;
+    }
+
+    private void Press(int finger, Button button) => Engine.Input.SetPointer(finger, TouchPhase.Began, Centre(button));
+
+    private void Release(int finger, Button button) => Engine.Input.SetPointer(finger, TouchPhase.Ended, Centre(button));
+
+    private static Vector2 Centre(Button button) => button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+}

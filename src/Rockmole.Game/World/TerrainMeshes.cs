@@ -1,0 +1,97 @@
+using System.Numerics;
+using Rockmole.Engine.Primitives;
+using Rockmole.Engine.Rendering;
+using Rockmole.Engine.Scenes;
+using Rockmole.Engine.UI;
+
+namespace Rockmole.Game.World;
+
+/// <summary>
+/// The meshes of a quarry's ground: a grid of faceted patches the camera can skip, each with a smooth
+/// copy for the shadow pass, and the coarse country strips out to the haze round them.
+/// </summary>
+public static class TerrainMeshes
+{
+    // How far the shadow copy is pushed away from the sun, so sunlit faces never shade themselves.
+    private const float ShadowOffset = 0.6f;
+
+    // The country strips reach this far under the patches' edge and sit this much lower, so the seam never shows.
+    private const float CountryOverlap = 2f;
+    private const float CountrySink = 0.3f;
+    private const float CountryCell = 40f;
+
+    /// <summary>
+    /// Patches of ground <paramref name="patchSize"/> each, <paramref name="patchesX"/> by <paramref name="patchesZ"/>
+    /// from <paramref name="origin"/> (x, z), <paramref name="cells"/> to a patch (fewer, <paramref name="shadowCells"/>,
+    /// in the shadow copy). Each is an object "Patch x,z" under <paramref name="root"/>, its meshes named after <paramref name="name"/>.
+    /// </summary>
+    public static void AddPatches(
+        Scene scene,
+        SceneObject root,
+        MeshBuilder builder,
+        string name,
+        Vector2 origin,
+        Vector2 patchSize,
+        (int X, int Z) patches,
+        (int X, int Z) cells,
+        (int X, int Z) shadowCells,
+        Func<float, float, float> height,
+        Func<Vector3, Vector3, Rgba> color,
+        Vector3 sunDirection)
+    {
+        var awayFromSun = Matrix4x4.CreateTranslation(sunDirection * ShadowOffset);
+        for (var pz = 0; pz < patches.Z; pz++)
+        {
+            for (var px = 0; px < patches.X; px++)
+            {
+                var corner = new Vector2(origin.X + (px * patchSize.X), origin.Y + (pz * patchSize.Y));
+                var mesh = builder.Clear().AddHeightmap(corner, patchSize, cells.X, cells.Z, height, color, Shading.Flat).ToMesh($"{name} {px},{pz}");
+                var shadow = builder.Clear().AddHeightmap(corner, patchSize, shadowCells.X, shadowCells.Z, height, Plain, Shading.Smooth, awayFromSun).ToMesh($"{name} shadow {px},{pz}");
+                scene.CreateObject($"Patch {px},{pz}", root).AddComponent<MeshRenderer>(r =>
+                {
+                    r.Mesh = mesh;
+                    r.ShadowMesh = shadow;
+                });
+            }
+        }
+    }
+
+    /// <summary>
+    /// Four coarse strips of country round the rectangle from (<paramref name="west"/>, <paramref name="south"/>) to
+    /// (<paramref name="east"/>, <paramref name="north"/>), out to <paramref name="reach"/> each way; too far off to cast shadows.
+    /// </summary>
+    public static void AddCountry(
+        Scene scene,
+        SceneObject root,
+        MeshBuilder builder,
+        string name,
+        (float West, float South, float East, float North) inner,
+        float reach,
+        Func<float, float, float> height,
+        Func<Vector3, Vector3, Rgba> color)
+    {
+        var (west, south, east, north) = inner;
+        ReadOnlySpan<(float X0, float Z0, float X1, float Z1)> strips =
+        [
+            (-reach, north - CountryOverlap, reach, reach),
+            (-reach, -reach, reach, south + CountryOverlap),
+            (-reach, south, west + CountryOverlap, north),
+            (east - CountryOverlap, south, reach, north),
+        ];
+        float Sunk(float x, float z) => height(x, z) - CountrySink;
+        foreach (var (x0, z0, x1, z1) in strips)
+        {
+            var size = new Vector2(x1 - x0, z1 - z0);
+            var cellsX = Math.Max(1, (int)MathF.Round(size.X / CountryCell));
+            var cellsZ = Math.Max(1, (int)MathF.Round(size.Y / CountryCell));
+            var mesh = builder.Clear().AddHeightmap(new Vector2(x0, z0), size, cellsX, cellsZ, Sunk, color, Shading.Flat).ToMesh(name);
+            scene.CreateObject("Country", root).AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = mesh;
+                r.CastShadows = false;
+            });
+        }
+    }
+
+    private static Rgba Plain(Vector3 p, Vector3 n) => Rgba.White;
+}
