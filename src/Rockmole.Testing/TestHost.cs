@@ -37,6 +37,7 @@ public sealed partial class TestHost
         {
             Log = log,
             Settings = Settings,
+            Records = Records,
             Advertising = options.Advertising ?? Ads,
             Analytics = options.Analytics ?? Analytics,
             UrlLauncher = Browser,
@@ -62,6 +63,8 @@ public sealed partial class TestHost
     public MemoryLogSink Log { get; }
 
     public MemorySettingsStore Settings { get; } = new();
+
+    public MemoryDocumentStore Records { get; } = new();
 
     public RecordingAdvertising Ads { get; } = new();
 

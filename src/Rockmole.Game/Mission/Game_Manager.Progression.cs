@@ -4,7 +4,9 @@ using Rockmole.Engine.Physics;
 using Rockmole.Engine.Runtime;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.Vehicles;
+using Rockmole.Game.Autoplay;
 using Rockmole.Game.Frontend;
+using Rockmole.Game.Records;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission;
@@ -155,6 +157,9 @@ public sealed partial class Game_Manager
     {
         Canvas_Manager.Task_Complete = true;
         RecordProgress();
+        var level = LevelSelection.Current_Level;
+        Finish = RecordBook.Load(Engine.Records, Engine.Log).Finish(
+            level, TimeLimit(level), SecondsUsed, ExtraTime, RelaxedMode.On, AutoplayOptions.Enabled, Engine.Clock.GetUtcNow());
     }
 
     /// <summary>Opens the next level in the level selection; progress never goes down, and the last level adds nothing.</summary>

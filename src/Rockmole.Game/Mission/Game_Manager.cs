@@ -4,6 +4,7 @@ using Rockmole.Engine.Services;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Frontend;
+using Rockmole.Game.Records;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission;
@@ -56,6 +57,15 @@ public sealed partial class Game_Manager : Component
     /// <summary>The level timer is armed: the time-out has not fired in this mission yet.</summary>
     public bool End_it_once = true;
 
+    /// <summary>Game time the level has run, counted while the timer counts (and, relaxed, in its place).</summary>
+    public float SecondsUsed { get; private set; }
+
+    /// <summary>The level ran out once and goes on with the reward's extra time.</summary>
+    public bool ExtraTime { get; private set; }
+
+    /// <summary>What the finished level earned; null until it is finished.</summary>
+    public FinishedRun? Finish { get; private set; }
+
     private int _shownMinutes = int.MinValue;
     private int _shownSeconds = int.MinValue;
 
@@ -66,7 +76,7 @@ public sealed partial class Game_Manager : Component
         Time.TimeScale = 1f;
         Engine.Advertising.ShowBanner(BannerPosition.Top, BannerSize.SmartBanner);
         Level_Settings();
-        Level_Timer = LevelSelection.Current_Level >= 6 ? 420f : 300f;
+        Level_Timer = TimeLimit(LevelSelection.Current_Level);
         EventReport.Send(EventReport.ForCurrentLevel(AnalyticsEvents.Start));
     }
 
@@ -74,11 +84,21 @@ public sealed partial class Game_Manager : Component
     {
         if (Time.TimeScale == 1f && End_it_once)
         {
-            Level_Timer -= Time.DeltaTime;
-            ShowTimer();
+            SecondsUsed += Time.DeltaTime;
+
+            // Relaxed, the clock shows the time used and never runs out.
+            if (RelaxedMode.On)
+            {
+                ShowTimer(SecondsUsed);
+            }
+            else
+            {
+                Level_Timer -= Time.DeltaTime;
+                ShowTimer(Level_Timer);
+            }
         }
 
-        if (Level_Timer < 0f && End_it_once)
+        if (Level_Timer < 0f && End_it_once && !RelaxedMode.On)
         {
             if (Video_Loaded)
             {
@@ -95,7 +115,14 @@ public sealed partial class Game_Manager : Component
     }
 
     /// <summary>After a reward the countdown runs again and can time out once more.</summary>
-    public void RearmTimeOut() => End_it_once = true;
+    public void RearmTimeOut()
+    {
+        End_it_once = true;
+        ExtraTime = true;
+    }
+
+    /// <summary>Seconds the level starts with: 420 for levels 6 and up, 300 for the others.</summary>
+    public static float TimeLimit(int level) => level >= 6 ? 420f : 300f;
 
     /// <summary>Minutes and seconds of the timer, two digits each; never below 00:00.</summary>
     public static (int Minutes, int Seconds) TimerReading(float secondsLeft)
@@ -108,9 +135,9 @@ public sealed partial class Game_Manager : Component
         return ((int)MathF.Floor(secondsLeft / 60f), (int)(secondsLeft % 60f));
     }
 
-    private void ShowTimer()
+    private void ShowTimer(float secondsShown)
     {
-        var (minutes, seconds) = TimerReading(Level_Timer);
+        var (minutes, seconds) = TimerReading(secondsShown);
         if (minutes == _shownMinutes && seconds == _shownSeconds)
         {
             return;

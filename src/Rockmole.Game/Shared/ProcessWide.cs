@@ -1,6 +1,7 @@
 using Rockmole.Game.Autoplay;
 using Rockmole.Game.Frontend;
 using Rockmole.Game.Mission;
+using Rockmole.Game.Records;
 using Rockmole.Game.Services;
 
 namespace Rockmole.Game.Shared;
@@ -27,5 +28,6 @@ public static class ProcessWide
         test.Instance = null;
         GameLinks.Current = GameLinks.Defaults;
         AutoplayOptions.Enabled = false;
+        RelaxedMode.On = false;
     }
 }
