@@ -159,7 +159,7 @@ public sealed partial class Game_Manager
         RecordProgress();
         var level = LevelSelection.Current_Level;
         Finish = RecordBook.Load(Engine.Records, Engine.Log).Finish(
-            level, TimeLimit(level), SecondsUsed, ExtraTime, RelaxedMode.On, AutoplayOptions.Enabled, Engine.Clock.GetUtcNow());
+            level, TimeLimit(level), SecondsUsed, ExtraTime, Relaxed, AutoplayOptions.Enabled, Engine.Clock.GetUtcNow());
     }
 
     /// <summary>Opens the next level in the level selection; progress never goes down, and the last level adds nothing.</summary>

@@ -60,6 +60,9 @@ public sealed partial class Game_Manager : Component
     /// <summary>Game time the level has run, counted while the timer counts (and, relaxed, in its place).</summary>
     public float SecondsUsed { get; private set; }
 
+    /// <summary>Played relaxed: the switch as it stood when the level started.</summary>
+    public bool Relaxed { get; private set; }
+
     /// <summary>The level ran out once and goes on with the reward's extra time.</summary>
     public bool ExtraTime { get; private set; }
 
@@ -75,6 +78,7 @@ public sealed partial class Game_Manager : Component
     {
         Time.TimeScale = 1f;
         Engine.Advertising.ShowBanner(BannerPosition.Top, BannerSize.SmartBanner);
+        Relaxed = RelaxedMode.On;
         Level_Settings();
         Level_Timer = TimeLimit(LevelSelection.Current_Level);
         EventReport.Send(EventReport.ForCurrentLevel(AnalyticsEvents.Start));
@@ -87,7 +91,7 @@ public sealed partial class Game_Manager : Component
             SecondsUsed += Time.DeltaTime;
 
             // Relaxed, the clock shows the time used and never runs out.
-            if (RelaxedMode.On)
+            if (Relaxed)
             {
                 ShowTimer(SecondsUsed);
             }
@@ -98,7 +102,7 @@ public sealed partial class Game_Manager : Component
             }
         }
 
-        if (Level_Timer < 0f && End_it_once && !RelaxedMode.On)
+        if (Level_Timer < 0f && End_it_once && !Relaxed)
         {
             if (Video_Loaded)
             {

@@ -105,7 +105,7 @@ public sealed partial class RecordBook
                     writer.WriteStartObject();
                     writer.WriteNumber("level", record.Level);
                     writer.WriteBoolean("relaxed", record.Relaxed);
-                    writer.WriteNumber("seconds", MathF.Round(record.Seconds, 2));
+                    writer.WriteNumber("seconds", record.Seconds);
                     writer.WriteString("date", record.Date.ToString("o", CultureInfo.InvariantCulture));
                     writer.WriteNumber("stars", record.Stars);
                     writer.WriteEndObject();
