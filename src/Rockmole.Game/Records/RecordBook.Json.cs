@@ -106,7 +106,7 @@ public sealed partial class RecordBook
                     writer.WriteNumber("level", record.Level);
                     writer.WriteBoolean("relaxed", record.Relaxed);
                     writer.WriteNumber("seconds", record.Seconds);
-                    writer.WriteString("date", record.Date.ToString("o", CultureInfo.InvariantCulture));
+                    writer.WriteString("date", record.Date.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture));
                     writer.WriteNumber("stars", record.Stars);
                     writer.WriteEndObject();
                 }

@@ -40,7 +40,9 @@ public sealed class RecordBookTests
         Assert.Equal(new LevelRecord(2, false, 100f, Noon.AddDays(3), 3), again.Best(2, relaxed: false));
         Assert.Equal(new LevelRecord(2, true, 500f, Noon.AddDays(2), 0), again.Best(2, relaxed: true));
         Assert.Equal([0, 0, 3], new[] { again.BestStars(0), again.BestStars(1), again.BestStars(2) });
-        Assert.Contains("\"version\": 1", Encoding.UTF8.GetString(_store.Bytes!));
+        var text = Encoding.UTF8.GetString(_store.Bytes!);
+        Assert.Contains("\"version\": 1", text, StringComparison.Ordinal);
+        Assert.Contains("\"date\": \"2026-12-27T12:00:00Z\"", text, StringComparison.Ordinal);
         Assert.Empty(_store.SetAside);
     }
 
