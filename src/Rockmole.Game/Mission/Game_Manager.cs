@@ -125,6 +125,16 @@ public sealed partial class Game_Manager : Component
         ExtraTime = true;
     }
 
+    /// <summary>Takes <paramref name="seconds"/> off the clock (and, relaxed, adds them to the time used).</summary>
+    public void ChargeTime(float seconds)
+    {
+        SecondsUsed += seconds;
+        if (!Relaxed)
+        {
+            Level_Timer -= seconds;
+        }
+    }
+
     /// <summary>Seconds the level starts with: 420 for levels 6 and up, 300 for the others.</summary>
     public static float TimeLimit(int level) => level >= 6 ? 420f : 300f;
 

@@ -11,6 +11,7 @@ using Rockmole.Game.Content.Audio;
 using Rockmole.Game.Content.Levels;
 using Rockmole.Game.Content.Screens;
 using Rockmole.Game.Mission;
+using Rockmole.Game.Recovery;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Content.Scenes;
@@ -114,6 +115,13 @@ public static partial class MissionScene
             m.TaskComplete_Panel = screen.TaskComplete_Panel;
             m.GameOver_Panel = screen.GameOver_Panel;
         });
+
+        var reset = screen.Root.AddComponent<MachineReset>(r =>
+        {
+            r.Director = director;
+            r.Button = screen.Reset_Button;
+        });
+        screen.Reset_Button.GetComponent<Button>()!.OnClick.Add(reset.Reset_Machine);
 
         Mining_Stone[] stones = [site.Level1_Stones.GetComponent<Mining_Stone>()!, site.Drilling_Stone.GetComponent<Mining_Stone>()!];
         foreach (var stone in stones)
