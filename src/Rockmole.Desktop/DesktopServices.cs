@@ -27,6 +27,7 @@ internal sealed class DesktopServices : IDisposable
         {
             Log = log,
             Settings = new FileSettingsStore(paths.SettingsFile, log),
+            Records = new FileDocumentStore(paths.RecordsFile, log),
             Advertising = HouseAdverts ?? (IAdvertising)new NullAdvertising(),
             Analytics = _analytics,
             UrlLauncher = new ProcessUrlLauncher(log),

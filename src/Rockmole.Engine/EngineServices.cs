@@ -11,6 +11,12 @@ public sealed class EngineServices
 
     public ISettingsStore Settings { get; init; } = new MemorySettingsStore();
 
+    /// <summary>The game's own records document, kept beside the settings.</summary>
+    public IDocumentStore Records { get; init; } = new MemoryDocumentStore();
+
+    /// <summary>The wall clock, for dates the game stores.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     public IAdvertising Advertising { get; init; } = new NullAdvertising();
 
     public IAnalyticsService Analytics { get; init; } = new NullAnalytics();

@@ -27,6 +27,8 @@ public sealed class GameEngine
         services ??= new EngineServices();
         Log = services.Log;
         Settings = services.Settings;
+        Records = services.Records;
+        Clock = services.Clock;
         Advertising = services.Advertising;
         Analytics = services.Analytics;
         Dispatcher = new MainThreadDispatcher(Log);
@@ -47,6 +49,10 @@ public sealed class GameEngine
     public DiagnosticLog Log { get; }
 
     public ISettingsStore Settings { get; }
+
+    public IDocumentStore Records { get; }
+
+    public TimeProvider Clock { get; }
 
     public IAdvertising Advertising { get; }
 

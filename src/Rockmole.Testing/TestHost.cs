@@ -34,6 +34,7 @@ public sealed partial class TestHost
         {
             Log = log,
             Settings = Settings,
+            Records = Records,
             Advertising = options.Advertising ?? Ads,
             Analytics = options.Analytics ?? Analytics,
             UrlLauncher = Browser,
@@ -59,6 +60,8 @@ public sealed partial class TestHost
     public MemoryLogSink Log { get; }
 
     public MemorySettingsStore Settings { get; } = new();
+
+    public MemoryDocumentStore Records { get; } = new();
 
     public RecordingAdvertising Ads { get; } = new();
 

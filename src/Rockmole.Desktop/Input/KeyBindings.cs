@@ -42,6 +42,7 @@ public sealed class KeyBindings
         [ControlActions.SmallArmDown] = [Key.L],
         [ControlActions.ScoopUp] = [Key.U],
         [ControlActions.ScoopDown] = [Key.O],
+        [ControlActions.ResetMachine] = [Key.T],
         [ControlActions.Pause] = [Key.P],
         [ControlActions.Back] = [Key.Escape],
     });

@@ -46,6 +46,8 @@ public sealed class AppPaths
 
     public string SettingsFile => Path.Combine(ConfigDirectory, "settings.json");
 
+    public string RecordsFile => Path.Combine(ConfigDirectory, "records.json");
+
     public string LogFile => Path.Combine(StateDirectory, "rockmole.log");
 
     /// <summary>Paths for this process, from its real environment and home folder.</summary>

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 using Rockmole.Engine.Logging;
 
@@ -13,8 +12,6 @@ namespace Rockmole.Engine.Storage;
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
-    private const string TempSuffix = ".tmp";
-
     // Far above any real settings file; stops a stray huge file from being read into memory.
     private const int MaxFileBytes = 1 << 20;
 
@@ -25,7 +22,6 @@ public sealed class FileSettingsStore : ISettingsStore
     private readonly DiagnosticLog _log;
     private readonly TimeProvider _clock;
     private readonly string _directory;
-    private readonly string _fileName;
 
     public FileSettingsStore(string path, DiagnosticLog log)
         : this(path, log, TimeProvider.System)
@@ -39,16 +35,16 @@ public sealed class FileSettingsStore : ISettingsStore
         ArgumentNullException.ThrowIfNull(clock);
 
         FilePath = Path.GetFullPath(path);
-        _fileName = Path.GetFileName(FilePath);
+        var fileName = Path.GetFileName(FilePath);
         _directory = Path.GetDirectoryName(FilePath) ?? string.Empty;
-        if (_fileName.Length == 0 || _directory.Length == 0)
+        if (fileName.Length == 0 || _directory.Length == 0)
         {
             throw new ArgumentException($"Settings path must name a file inside a folder: {path}", nameof(path));
         }
 
         _log = log;
         _clock = clock;
-        RemoveLeftoverTempFiles();
+        AtomicFile.RemoveLeftovers(FilePath);
         Load();
     }
 
@@ -208,25 +204,9 @@ public sealed class FileSettingsStore : ISettingsStore
     private void Save()
     {
         MergeFromDisk();
-        var bytes = Serialize();
-        string? temp = null;
         try
         {
-            Directory.CreateDirectory(_directory);
-
-            // A unique name per write, so two writers never share a half-written temp file.
-            // The process id in it tells a later start whether the writer may still be at work.
-            temp = Path.Combine(_directory, $"{_fileName}.{Environment.ProcessId}.{Guid.NewGuid():N}{TempSuffix}");
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-
-                // The data must be on disk before the rename, or a power cut could leave the new name empty.
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, FilePath, overwrite: true);
-            temp = null;
+            AtomicFile.Write(FilePath, Serialize());
             _unsaved.Clear();
             if (IsMemoryOnly)
             {
@@ -241,13 +221,6 @@ public sealed class FileSettingsStore : ISettingsStore
                 IsMemoryOnly = true;
                 _log.Error($"Cannot save settings in {_directory} ({LogText.Escape(ex.Message)}). " +
                     "Changes are kept for this session only.");
-            }
-        }
-        finally
-        {
-            if (temp is not null)
-            {
-                TryDelete(temp);
             }
         }
     }
@@ -304,67 +277,5 @@ public sealed class FileSettingsStore : ISettingsStore
 
         buffer.Write("\n"u8);
         return buffer.WrittenSpan.ToArray();
-    }
-
-    /// <summary>A writer killed between creating its temp file and the rename leaves the temp file behind.</summary>
-    private void RemoveLeftoverTempFiles()
-    {
-        try
-        {
-            if (!Directory.Exists(_directory))
-            {
-                return;
-            }
-
-            foreach (var file in Directory.EnumerateFiles(_directory))
-            {
-                if (IsLeftoverTempFile(Path.GetFileName(file)))
-                {
-                    TryDelete(file);
-                }
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Leftovers are harmless; never fail to start over them.
-        }
-    }
-
-    /// <summary>
-    /// Names this store makes, "settings.json.PID.&lt;32 hex digits&gt;.tmp", of a process that is gone;
-    /// and "settings.json.&lt;32 hex digits&gt;.tmp" of earlier versions, which never ran two at once.
-    /// </summary>
-    private bool IsLeftoverTempFile(string name)
-    {
-        var prefixLength = _fileName.Length + 1;
-        if (name.Length < prefixLength + 32 + TempSuffix.Length ||
-            !name.StartsWith(_fileName, StringComparison.Ordinal) ||
-            name[_fileName.Length] != '.' ||
-            !name.EndsWith(TempSuffix, StringComparison.Ordinal) ||
-            name.AsSpan(name.Length - TempSuffix.Length - 32, 32).ContainsAnyExcept("0123456789abcdef"))
-        {
-            return false;
-        }
-
-        var owner = name.AsSpan(prefixLength, name.Length - prefixLength - 32 - TempSuffix.Length);
-        if (owner.IsEmpty)
-        {
-            return true;
-        }
-
-        return owner.Length > 1 && owner[^1] == '.' && !owner[..^1].ContainsAnyExceptInRange('0', '9') &&
-            int.TryParse(owner[..^1], NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && ProcessCheck.IsGone(pid);
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Best effort: a leftover temp file is ignored on every read.
-        }
     }
 }

@@ -6,6 +6,7 @@ using Rockmole.Engine.Runtime;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Frontend.Levels;
+using Rockmole.Game.Records;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission;
@@ -156,6 +157,9 @@ public sealed partial class Game_Manager
     {
         Canvas_Manager.Task_Complete = true;
         RecordProgress();
+        var level = LevelSelection.Current_Level;
+        Finish = RecordBook.Load(Engine.Records, Engine.Log).Finish(
+            level, TimeLimit(level), SecondsUsed, ExtraTime, Relaxed, Demonstration, Engine.Clock.GetUtcNow());
     }
 
     /// <summary>Opens the next level in the level selection; progress never goes down, and the last level adds nothing.</summary>

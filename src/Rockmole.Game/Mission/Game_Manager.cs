@@ -6,6 +6,7 @@ using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Platform;
+using Rockmole.Game.Records;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission;
@@ -58,6 +59,21 @@ public sealed partial class Game_Manager : Component
     /// <summary>The level timer is armed: the time-out has not fired in this mission yet.</summary>
     public bool End_it_once = true;
 
+    /// <summary>Game time the level has run, counted while the timer counts (and, relaxed, in its place).</summary>
+    public float SecondsUsed { get; private set; }
+
+    /// <summary>Played relaxed: the switch as it stood when the level started.</summary>
+    public bool Relaxed { get; private set; }
+
+    /// <summary>The autopilot plays this level (set by the scene that puts it on): a demonstration, not a record.</summary>
+    public bool Demonstration { get; set; }
+
+    /// <summary>The level ran out once and goes on with the reward's extra time.</summary>
+    public bool ExtraTime { get; private set; }
+
+    /// <summary>What the finished level earned; null until it is finished.</summary>
+    public FinishedRun? Finish { get; private set; }
+
     private int _shownMinutes = int.MinValue;
     private int _shownSeconds = int.MinValue;
 
@@ -67,8 +83,9 @@ public sealed partial class Game_Manager : Component
     {
         Time.TimeScale = 1f;
         Engine.Advertising.ShowBanner(BannerPosition.Top, BannerSize.SmartBanner);
+        Relaxed = RelaxedMode.On;
         Level_Settings();
-        Level_Timer = LevelSelection.Current_Level >= 6 ? 420f : 300f;
+        Level_Timer = TimeLimit(LevelSelection.Current_Level);
         EventReport.Send(EventReport.ForLevel(AnalyticsEvents.Start, LevelSelection.Current_Level));
     }
 
@@ -76,11 +93,21 @@ public sealed partial class Game_Manager : Component
     {
         if (Time.TimeScale == 1f && End_it_once)
         {
-            Level_Timer -= Time.DeltaTime;
-            ShowTimer();
+            SecondsUsed += Time.DeltaTime;
+
+            // Relaxed, the clock shows the time used and never runs out.
+            if (Relaxed)
+            {
+                ShowTimer(SecondsUsed);
+            }
+            else
+            {
+                Level_Timer -= Time.DeltaTime;
+                ShowTimer(Level_Timer);
+            }
         }
 
-        if (Level_Timer < 0f && End_it_once)
+        if (Level_Timer < 0f && End_it_once && !Relaxed)
         {
             if (Video_Loaded)
             {
@@ -97,7 +124,24 @@ public sealed partial class Game_Manager : Component
     }
 
     /// <summary>After a reward the countdown runs again and can time out once more.</summary>
-    public void RearmTimeOut() => End_it_once = true;
+    public void RearmTimeOut()
+    {
+        End_it_once = true;
+        ExtraTime = true;
+    }
+
+    /// <summary>Takes <paramref name="seconds"/> off the clock (and, relaxed, adds them to the time used).</summary>
+    public void ChargeTime(float seconds)
+    {
+        SecondsUsed += seconds;
+        if (!Relaxed)
+        {
+            Level_Timer -= seconds;
+        }
+    }
+
+    /// <summary>Seconds the level starts with: 420 for levels 6 and up, 300 for the others.</summary>
+    public static float TimeLimit(int level) => level >= 6 ? 420f : 300f;
 
     /// <summary>Minutes and seconds of the timer, two digits each; never below 00:00.</summary>
     public static (int Minutes, int Seconds) TimerReading(float secondsLeft)
@@ -110,9 +154,9 @@ public sealed partial class Game_Manager : Component
         return ((int)MathF.Floor(secondsLeft / 60f), (int)(secondsLeft % 60f));
     }
 
-    private void ShowTimer()
+    private void ShowTimer(float secondsShown)
     {
-        var (minutes, seconds) = TimerReading(Level_Timer);
+        var (minutes, seconds) = TimerReading(secondsShown);
         if (minutes == _shownMinutes && seconds == _shownSeconds)
         {
             return;

@@ -31,6 +31,9 @@ public static class ControlActions
     public const string ScoopDown = nameof(ScoopDown);
     public const string Pause = nameof(Pause);
 
+    /// <summary>Puts a tipped or stuck machine back on its tracks or wheels.</summary>
+    public const string ResetMachine = nameof(ResetMachine);
+
     /// <summary>The back key's action: going down also counts as <see cref="InputState.BackKeyPressed"/>.</summary>
     public const string Back = InputState.BackAction;
 
@@ -39,6 +42,6 @@ public static class ControlActions
     [
         Accelerate, Brake, SteerLeft, SteerRight, Gear, Camera, DriveCraneToggle,
         BodyLeft, BodyRight, MainArmUp, MainArmDown, SmallArmUp, SmallArmDown, ScoopUp, ScoopDown,
-        Pause, Back,
+        ResetMachine, Pause, Back,
     ];
 }

@@ -1,6 +1,7 @@
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Platform;
+using Rockmole.Game.Records;
 
 namespace Rockmole.Game.Startup;
 
@@ -24,5 +25,6 @@ public static class ProcessWide
         PluginsInitialization.isRewarded = false;
         PluginsInitialization.isPluginInitialized = false;
         test.Instance = null;
+        RelaxedMode.On = false;
     }
 }

@@ -17,7 +17,8 @@ namespace Rockmole.Game.Tests.Mission;
 /// </summary>
 internal sealed class MissionRun
 {
-    public MissionRun(int level, bool videoReady = false, double frameTime = 1.0 / 60)
+    /// <param name="beforeStart">Runs once the host is made (and the process-wide values reset), before the mission loads.</param>
+    public MissionRun(int level, bool videoReady = false, double frameTime = 1.0 / 60, Action? beforeStart = null)
     {
         Host = GameHost.Create(new TestHostOptions { FrameTime = frameTime });
         Host.Ads.IsRewardedVideoReady = videoReady;
@@ -25,6 +26,7 @@ internal sealed class MissionRun
         // Analytics come up in the boot scene and outlive it; here they are started before the mission.
         Host.Engine.Scenes.Survivors.CreateObject("Analytics").AddComponent<FireBaseInitialization>();
         Host.RunFrames(1);
+        beforeStart?.Invoke();
         LevelSelection.Current_Level = level;
         Host.Boot(SceneIndex.Mission).RunFrames(1);
         Director = Host.Get<Game_Manager>();

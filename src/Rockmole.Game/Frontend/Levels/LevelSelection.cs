@@ -12,7 +12,7 @@ namespace Rockmole.Game.Frontend.Levels;
 public sealed class LevelSelection : Component
 {
     /// <summary>Ten levels, 0 to 9.</summary>
-    public const int LastLevel = 9;
+    public const int LastLevel = LevelNumbers.Last;
 
     /// <summary>The highest open level, read from the settings store each time the selection starts.</summary>
     public static int Level;

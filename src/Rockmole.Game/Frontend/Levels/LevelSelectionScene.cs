@@ -9,6 +9,7 @@ using Rockmole.Game.Audio;
 using Rockmole.Game.Frontend.Backdrop;
 using Rockmole.Game.Frontend.Presentation;
 using L = Rockmole.Game.Frontend.Presentation.FrontendLook;
+using Rockmole.Game.Records;
 
 namespace Rockmole.Game.Frontend.Levels;
 
@@ -63,6 +64,7 @@ public static class LevelSelectionScene
         marker.AddComponent<ButtonHighLight>();
 
         var tiles = new RectTransform[Levels];
+        var stars = new Image[Levels * StarRating.Most];
         var locks = new SceneObject[Levels];
         for (var i = 0; i < Levels; i++)
         {
@@ -76,6 +78,12 @@ public static class LevelSelectionScene
             tiles[i] = tile.SceneObject.GetComponent<RectTransform>()!;
             L.Label(tile.SceneObject, "Number", Ui.Center, new Vector2(0f, 18f), new Vector2(200f, 120f), (i + 1).ToString(CultureInfo.InvariantCulture), 100f, L.Cream, bold: true);
             L.Label(tile.SceneObject, "Caption", Ui.Bottom, new Vector2(0f, 30f), new Vector2(200f, 40f), "LEVEL", 28f, L.Muted, bold: true);
+            for (var s = 0; s < StarRating.Most; s++)
+            {
+                var star = Ui.CreateImage(tile.SceneObject, "Star", Ui.TopLeft, new Vector2(30f + (s * 36f), -28f), new Vector2(34f, 34f), new Sprite(Icons.Star));
+                star.RaycastTarget = false;
+                stars[(i * StarRating.Most) + s] = star;
+            }
 
             // A locked tile is shaded and carries its lock in the corner, so its number still reads beside it.
             var padlock = Ui.CreateStretched(tile.SceneObject, LockName(i));
@@ -90,6 +98,12 @@ public static class LevelSelectionScene
         }
 
         selection.Locks = locks;
+        canvas.AddComponent<LevelTileStars>(t =>
+        {
+            t.Stars = stars;
+            t.Lit = new Sprite(Icons.Star);
+            t.Unlit = new Sprite(Icons.StarEmpty);
+        });
 
         var hint = L.Label(board, "Hint", Ui.Bottom, new Vector2(0f, 56f), new Vector2(1360f, 56f), string.Empty, 36f, L.Cream, bold: true);
         canvas.AddComponent<FrontendLevelPicker>(p =>
@@ -108,6 +122,18 @@ public static class LevelSelectionScene
         var select = L.TextButton(canvas, "Select", Ui.BottomRight, new Vector2(-250f, 120f), new Vector2(340f, 110f), "Play", L.Amber, L.Ink, Icons.Play, 48f);
         select.OnClick.Add(selection.Select_Button_LevelSelection);
         selection.Select_Button = select.SceneObject;
+
+        var relaxed = L.TextButton(canvas, "Relaxed_Button", Ui.Bottom, new Vector2(0f, 120f), new Vector2(420f, 110f), RelaxedSwitch.OffCaption, L.SlateSolid, L.Cream, fontSize: 40f);
+        var relaxedSwitch = canvas.AddComponent<RelaxedSwitch>(r =>
+        {
+            r.Caption = relaxed.SceneObject.FindChild("Caption")!.GetComponent<Text>()!;
+            r.Plate = relaxed.SceneObject.GetComponent<Image>()!;
+            r.OnPlate = L.Cream;
+            r.OffPlate = L.SlateSolid;
+            r.OnInk = L.Ink;
+            r.OffInk = L.Cream;
+        });
+        relaxed.OnClick.Add(relaxedSwitch.Toggle);
         yield return 1f;
     }
 }

@@ -6,6 +6,7 @@ using Rockmole.Engine.UI;
 using Rockmole.Game.Art;
 using Rockmole.Game.Platform;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Records;
 
 namespace Rockmole.Game.Mission.Screen;
 
@@ -27,15 +28,28 @@ public static partial class MissionScreen
 
     private static (SceneObject Panel, Button Next, Button Home, Button Replay) BuildTaskCompletePanel(SceneObject root)
     {
-        var (panel, card) = Panel(root, "TaskComplete_Panel", "Task complete!", "The job is done and the next level is open.", new Vector2(960f, 600f));
-        for (var i = 0; i < 3; i++)
+        var (panel, card) = Panel(root, "TaskComplete_Panel", "Task complete!", "The job is done and the next level is open.", new Vector2(960f, 680f));
+        var stars = new Image[StarRating.Most];
+        for (var i = 0; i < stars.Length; i++)
         {
-            Ui.CreateImage(card, "Star", Ui.Center, new Vector2((i - 1) * 120f, 70f), new Vector2(104f, 104f), new Sprite(Icons.Star)).RaycastTarget = false;
+            stars[i] = Ui.CreateImage(card, "Star", Ui.Center, new Vector2((i - 1) * 120f, 70f), new Vector2(104f, 104f), new Sprite(Icons.Star));
+            stars[i].RaycastTarget = false;
         }
 
-        var next = CardButton(card, "Next_Button", Icons.Next, "Next level", new Vector2(-300f, -180f), Go);
-        var home = CardButton(card, "Complete_Home_Button", Icons.Home, "Home", new Vector2(0f, -180f), Neutral);
-        var replay = CardButton(card, "Replay_Button", Icons.Restart, "Replay", new Vector2(300f, -180f), Neutral);
+        var result = Ui.CreateText(card, "Record", Ui.Center, new Vector2(0f, -112f), new Vector2(880f, 60f), string.Empty, 34f);
+        result.Bold = true;
+        result.Color = Amber;
+        panel.AddComponent<FinishPanel>(f =>
+        {
+            f.Stars = stars;
+            f.Result = result;
+            f.Lit = new Sprite(Icons.Star);
+            f.Unlit = new Sprite(Icons.StarEmpty);
+        });
+
+        var next = CardButton(card, "Next_Button", Icons.Next, "Next level", new Vector2(-300f, -220f), Go);
+        var home = CardButton(card, "Complete_Home_Button", Icons.Home, "Home", new Vector2(0f, -220f), Neutral);
+        var replay = CardButton(card, "Replay_Button", Icons.Restart, "Replay", new Vector2(300f, -220f), Neutral);
         panel.AddComponent<AdEnabling>(a =>
         {
             a.IsInterstitial = true;

@@ -79,6 +79,8 @@ public static partial class MissionScreen
         var soundOff = RoundButton(root, "Sound_Off_Button", Icons.SoundOn, Ui.TopLeft, new Vector2(240f, TopRow), 112f, Plate);
         var soundOn = RoundButton(root, "Sound_On_Button", Icons.SoundOff, Ui.TopLeft, new Vector2(240f, TopRow), 112f, Plate);
         soundOn.SceneObject.SetActive(false);
+        var reset = RoundButton(root, "Reset_Button", Icons.ArrowUp, Ui.TopLeft, new Vector2(370f, TopRow), 112f, Plate);
+        reset.Action = ControlActions.ResetMachine;
 
         var (pausePanel, resume, home, restart) = BuildPausePanel(root);
         var (complete, next, completeHome, replay) = BuildTaskCompletePanel(root);
@@ -92,6 +94,7 @@ public static partial class MissionScreen
             Timer_Text = timer,
             Cam_Button = camButton.SceneObject,
             Pause_Button = pause.SceneObject,
+            Reset_Button = reset.SceneObject,
             Pause_Panel = pausePanel,
             TaskComplete_Panel = complete,
             GameOver_Panel = over,

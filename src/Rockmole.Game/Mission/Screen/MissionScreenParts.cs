@@ -20,6 +20,8 @@ public sealed class MissionScreenParts
 
     public required SceneObject Pause_Button { get; init; }
 
+    public required SceneObject Reset_Button { get; init; }
+
     public required SceneObject Pause_Panel { get; init; }
 
     public required SceneObject TaskComplete_Panel { get; init; }

@@ -10,6 +10,7 @@ using Rockmole.Game.Audio;
 using Rockmole.Game.Mission.Autopilot;
 using Rockmole.Game.Mission.Levels;
 using Rockmole.Game.Mission.Screen;
+using Rockmole.Game.Mission.Recovery;
 using Rockmole.Game.Shared;
 using Rockmole.Game.World;
 
@@ -115,6 +116,13 @@ public static partial class MissionScene
             m.GameOver_Panel = screen.GameOver_Panel;
         });
 
+        var reset = screen.Root.AddComponent<MachineReset>(r =>
+        {
+            r.Director = director;
+            r.Button = screen.Reset_Button;
+        });
+        screen.Reset_Button.GetComponent<Button>()!.OnClick.Add(reset.Reset_Machine);
+
         Mining_Stone[] stones = [site.Level1_Stones.GetComponent<Mining_Stone>()!, site.Drilling_Stone.GetComponent<Mining_Stone>()!];
         foreach (var stone in stones)
         {
@@ -142,6 +150,7 @@ public static partial class MissionScene
 
         if (autoplay)
         {
+            director.Demonstration = true;
             holder.AddComponent<MissionAutopilot>(a =>
             {
                 a.Director = director;

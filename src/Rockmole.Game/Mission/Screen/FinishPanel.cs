@@ -1,0 +1,48 @@
+using Rockmole.Game.Records;
+using Rockmole.Engine.Scenes;
+using Rockmole.Engine.UI;
+using Rockmole.Game.Mission;
+using Rockmole.Game.Shared;
+
+namespace Rockmole.Game.Mission.Screen;
+
+/// <summary>On the task-complete panel: lights the stars the level earned and says how the time stands against the record.</summary>
+public sealed class FinishPanel : Component
+{
+    public Image[] Stars = [];
+    public Text Result = null!;
+    public Sprite? Lit;
+    public Sprite? Unlit;
+
+    protected override void OnEnable()
+    {
+        var finish = Engine.Scenes.FindWithTag(Tags.Game_Manager)?.GetComponent<Game_Manager>()?.Finish;
+        var earned = finish?.Stars ?? 0;
+        for (var i = 0; i < Stars.Length; i++)
+        {
+            Stars[i].Sprite = i < earned ? Lit : Unlit;
+        }
+
+        Result.Value = finish is null ? string.Empty : Line(finish);
+    }
+
+    public static string Line(FinishedRun run)
+    {
+        var time = RunTimes.Format(run.Seconds);
+        var kind = run.Relaxed ? "Relaxed: " : string.Empty;
+        if (run.Demonstration)
+        {
+            return kind + time + " - played by the autopilot, no record kept";
+        }
+
+        if (run.Previous is null)
+        {
+            return kind + "first finish in " + time;
+        }
+
+        var best = RunTimes.Format(run.Previous.Seconds);
+        return run.IsNewBest
+            ? kind + "New best! " + time + ", was " + best
+            : kind + time + " - best " + best;
+    }
+}
