@@ -1,7 +1,7 @@
-using Rockmole.Game.Shared;
 using Rockmole.Engine.Logging;
 using Rockmole.Engine.Storage;
 using Rockmole.Game.Frontend;
+using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Records;
 

@@ -1,13 +1,13 @@
-using Rockmole.Game.Testing;
-using Rockmole.Game.Startup;
-using Rockmole.Game.Art;
-using Rockmole.Game.Frontend.Levels;
-using Rockmole.Game.Tests.Mission;
 using System.Text;
 using Rockmole.Engine.UI;
+using Rockmole.Game.Art;
+using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Records;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Startup;
+using Rockmole.Game.Testing;
+using Rockmole.Game.Tests.Mission;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Records;

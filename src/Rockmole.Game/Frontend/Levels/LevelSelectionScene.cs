@@ -8,8 +8,8 @@ using Rockmole.Game.Art;
 using Rockmole.Game.Audio;
 using Rockmole.Game.Frontend.Backdrop;
 using Rockmole.Game.Frontend.Presentation;
-using L = Rockmole.Game.Frontend.Presentation.FrontendLook;
 using Rockmole.Game.Records;
+using L = Rockmole.Game.Frontend.Presentation.FrontendLook;
 
 namespace Rockmole.Game.Frontend.Levels;
 

@@ -1,7 +1,7 @@
-using Rockmole.Game.Records;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Mission;
+using Rockmole.Game.Records;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission.Screen;

@@ -5,8 +5,8 @@ using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Art;
 using Rockmole.Game.Platform;
-using Rockmole.Game.Shared;
 using Rockmole.Game.Records;
+using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission.Screen;
 

@@ -9,8 +9,8 @@ using Rockmole.Game.Art;
 using Rockmole.Game.Audio;
 using Rockmole.Game.Mission.Autopilot;
 using Rockmole.Game.Mission.Levels;
-using Rockmole.Game.Mission.Screen;
 using Rockmole.Game.Mission.Recovery;
+using Rockmole.Game.Mission.Screen;
 using Rockmole.Game.Shared;
 using Rockmole.Game.World;
 

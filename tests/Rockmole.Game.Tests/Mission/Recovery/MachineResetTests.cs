@@ -1,10 +1,10 @@
-using Rockmole.Game.Tests.Mission;
 using System.Numerics;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Mission.Recovery;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Tests.Mission;
 
 namespace Rockmole.Game.Tests.Mission.Recovery;
 
