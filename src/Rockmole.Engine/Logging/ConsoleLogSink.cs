@@ -6,6 +6,8 @@ namespace Rockmole.Engine.Logging;
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    // The one sink a host puts on the console; the engine itself never writes there.
+#pragma warning disable RS0030
     public void Write(LogLevel level, string message)
     {
         message = LogText.Escape(message, FileLogSink.MaxMessageLength);
@@ -18,4 +20,5 @@ public sealed class ConsoleLogSink : ILogSink
             Console.Out.WriteLine(message);
         }
     }
+#pragma warning restore RS0030
 }

@@ -69,13 +69,13 @@ internal static class Effects
     {
         var track = new Track(2.5, loop: false);
         var noise = new Noise(2024);
-        const double length = 2.5;
+        const double Length = 2.5;
         for (var k = 0; k < 420; k++)
         {
             // More stones early: the start times bunch up towards the front.
             var u = (noise.Next() + 1f) * 0.5f;
             var spread = (noise.Next() + 1f) * 0.5f;
-            var at = 0.03 + (0.15 * spread) + ((length - 0.65) * u * u);
+            var at = 0.03 + (0.15 * spread) + ((Length - 0.65) * u * u);
             var big = k % 12 == 0;
             var hz = big ? noise.Range(140f, 380f) : noise.Range(900f, 4200f);
             var decay = big ? noise.Range(0.03f, 0.06f) : noise.Range(0.006f, 0.022f);

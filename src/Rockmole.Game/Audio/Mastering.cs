@@ -113,12 +113,12 @@ internal static class Mastering
     private static float[] Limit(float[] samples, float gain)
     {
         var output = new float[samples.Length];
-        const float room = Ceiling - Knee;
+        const float Room = Ceiling - Knee;
         for (var i = 0; i < samples.Length; i++)
         {
             var x = samples[i] * gain;
             var size = MathF.Abs(x);
-            output[i] = size <= Knee ? x : MathF.CopySign(Knee + (room * MathF.Tanh((size - Knee) / room)), x);
+            output[i] = size <= Knee ? x : MathF.CopySign(Knee + (Room * MathF.Tanh((size - Knee) / Room)), x);
         }
 
         return output;
