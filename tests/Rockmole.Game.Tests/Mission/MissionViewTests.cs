@@ -20,7 +20,8 @@ public sealed class MissionViewTests
 
     /// <summary>
     /// Over the autopilot's run of a level, in the frames of the tool stages (cutting, drilling,
-    /// loading, seen in the follow view of the excavator), the tool and its stone (or the pile) are
+    /// loading, with the camera on the excavator and not on a close-up; the autopilot goes back to the
+    /// follow view when a close-up left it in free view), the tool and its stone (or the pile) are
     /// inside the picture of a 16:9 window and a ray from the camera reaches each of them past the
     /// ground, rock and the excavator's own body, cab and boom.
     /// </summary>
@@ -39,7 +40,7 @@ public sealed class MissionViewTests
         var limit = Game_Manager.Level_Timer;
         host.RunUntil(() =>
         {
-            if (camera.Mode == VehicleCameraMode.SmoothFollow && camera.Target == d.Excavator && d.Excavator.ActiveInHierarchy && d.Excavtor_Controls.ActiveInHierarchy)
+            if (camera.Mode != VehicleCameraMode.Fixed && camera.Target == d.Excavator && d.Excavator.ActiveInHierarchy && d.Excavtor_Controls.ActiveInHierarchy)
             {
                 var (tool, work, stage) = d.Exca_Cutter.ActiveSelf && d.Level1_Stones.ActiveSelf ? (d.Exca_Cutter, d.Level1_Stones, "cutting")
                     : d.Exca_Drill.ActiveSelf && d.Drilling_Stone.ActiveSelf ? (d.Exca_Drill, d.Drilling_Stone, "drilling")

@@ -25,6 +25,7 @@ public sealed partial class MissionAutopilot
 
     private IEnumerator Load()
     {
+        yield return StartSequence(FollowView());
         if (!Excavator.Controls.controls_status)
         {
             yield return StartSequence(Tap(Excavator.Crane_Control_btn));

@@ -13,6 +13,7 @@ public sealed partial class MissionAutopilot
     private IEnumerator Work(SceneObject stone, SceneObject tool)
     {
         var counter = stone.GetComponent<Mining_Stone>()!;
+        yield return StartSequence(FollowView());
         if (Excavator.Controls.controls_status)
         {
             yield return StartSequence(Tap(Excavator.Crane_Control_btn));

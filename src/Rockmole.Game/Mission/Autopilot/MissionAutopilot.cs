@@ -211,6 +211,19 @@ public sealed partial class MissionAutopilot : Component
         lever.Value = 0.5f;
     }
 
+    /// <summary>
+    /// Back to the follow view if the blast close-up left the camera in free view: the follow view
+    /// frames the tool and its work, which is what someone watching the autopilot wants to see.
+    /// </summary>
+    private IEnumerator FollowView()
+    {
+        var camera = Director.Cam_Button.GetComponent<Button>();
+        if (Director.Cam_status == 1 && camera is not null && Director.Cam_Button.ActiveInHierarchy && camera.Interactable)
+        {
+            yield return StartSequence(Tap(camera));
+        }
+    }
+
     private IEnumerator Tap(Button button)
     {
         Press(ButtonFinger, button);
