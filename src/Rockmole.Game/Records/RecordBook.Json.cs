@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Rockmole.Engine.Logging;
-using Rockmole.Game.Frontend;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Records;

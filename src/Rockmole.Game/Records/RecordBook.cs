@@ -1,6 +1,5 @@
 using Rockmole.Engine.Logging;
 using Rockmole.Engine.Storage;
-using Rockmole.Game.Frontend;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Records;
