@@ -28,8 +28,9 @@ internal sealed class DesktopServices : IDisposable
             Log = log,
             Settings = new FileSettingsStore(paths.SettingsFile, log),
             Records = new FileDocumentStore(paths.RecordsFile, log),
-            Advertising = HouseAdverts ?? (IAdvertising)new NullAdvertising(),
-            Analytics = _analytics,
+            Services = new HostServices()
+                .Set(HouseAdverts ?? (IAdvertising)new NullAdvertising())
+                .Set<IAnalyticsService>(_analytics),
             UrlLauncher = new ProcessUrlLauncher(log),
         };
     }

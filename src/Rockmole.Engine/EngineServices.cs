@@ -17,9 +17,8 @@ public sealed class EngineServices
     /// <summary>The wall clock, for dates the game stores.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
-    public IAdvertising Advertising { get; init; } = new NullAdvertising();
-
-    public IAnalyticsService Analytics { get; init; } = new NullAnalytics();
+    /// <summary>Whatever else the host provides for the code running on the engine, by type.</summary>
+    public HostServices Services { get; init; } = new();
 
     /// <summary>Opens web pages; the system browser when not set.</summary>
     public IUrlLauncher? UrlLauncher { get; init; }

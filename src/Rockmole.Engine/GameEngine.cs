@@ -29,8 +29,7 @@ public sealed class GameEngine
         Settings = services.Settings;
         Records = services.Records;
         Clock = services.Clock;
-        Advertising = services.Advertising;
-        Analytics = services.Analytics;
+        Services = services.Services;
         Dispatcher = new MainThreadDispatcher(Log);
         Application = new ApplicationServices(Log, services.UrlLauncher ?? new ProcessUrlLauncher(Log), Dispatcher.Post);
         Time = new GameTime();
@@ -54,9 +53,8 @@ public sealed class GameEngine
 
     public TimeProvider Clock { get; }
 
-    public IAdvertising Advertising { get; }
-
-    public IAnalyticsService Analytics { get; }
+    /// <summary>The host's services by type, as the host set them.</summary>
+    public HostServices Services { get; }
 
     public ApplicationServices Application { get; }
 

@@ -8,8 +8,8 @@ namespace Rockmole.Testing;
 
 /// <summary>
 /// The real engine, driven frame by frame at a fixed frame time, with an in-memory settings store
-/// and recording fakes for adverts, analytics and the browser. It knows nothing of the game: the
-/// game's test support makes hosts with its scenes (and resets its process-wide values first).
+/// and a recording browser. It knows nothing of the game: the game's test support makes hosts with
+/// its scenes and its own recording fakes (and resets its process-wide values first).
 /// </summary>
 public sealed partial class TestHost
 {
@@ -35,8 +35,6 @@ public sealed partial class TestHost
             Log = log,
             Settings = Settings,
             Records = Records,
-            Advertising = options.Advertising ?? Ads,
-            Analytics = options.Analytics ?? Analytics,
             UrlLauncher = Browser,
         });
 
@@ -62,10 +60,6 @@ public sealed partial class TestHost
     public MemorySettingsStore Settings { get; } = new();
 
     public MemoryDocumentStore Records { get; } = new();
-
-    public RecordingAdvertising Ads { get; } = new();
-
-    public RecordingAnalytics Analytics { get; } = new();
 
     public RecordingUrlLauncher Browser { get; } = new();
 

@@ -1,5 +1,3 @@
-using Rockmole.Engine.Platform;
-
 namespace Rockmole.Testing;
 
 public sealed record TestHostOptions
@@ -12,12 +10,6 @@ public sealed record TestHostOptions
     /// generator (a window's uneven frames that still repeat run to run); <see cref="FrameTime"/> is ignored.
     /// </summary>
     public VariedFrameTimes? VariedFrameTimes { get; init; }
-
-    /// <summary>An advertising layer to use instead of the recording one (which then records nothing).</summary>
-    public IAdvertising? Advertising { get; init; }
-
-    /// <summary>An analytics service to use instead of the recording one.</summary>
-    public IAnalyticsService? Analytics { get; init; }
 
     /// <summary>Also write the log to the console (handy while debugging a test).</summary>
     public bool EchoLog { get; init; }

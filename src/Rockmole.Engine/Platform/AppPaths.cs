@@ -1,8 +1,8 @@
 namespace Rockmole.Engine.Platform;
 
 /// <summary>
-/// Where the game keeps its files. Settings follow XDG_CONFIG_HOME, the log and analytics follow
-/// XDG_STATE_HOME, screenshots go to ~/Pictures/Rockmole. A data folder given on the command line
+/// Where the game keeps its files. Settings follow XDG_CONFIG_HOME, the log and other kept state
+/// follow XDG_STATE_HOME, screenshots go to ~/Pictures/Rockmole. A data folder given on the command line
 /// puts all three under it, for portable installs and test runs.
 /// </summary>
 public sealed class AppPaths
@@ -39,7 +39,7 @@ public sealed class AppPaths
 
     public string ConfigDirectory { get; }
 
-    /// <summary>The log file and the analytics files live here.</summary>
+    /// <summary>The log file and the other files of kept state live here.</summary>
     public string StateDirectory { get; }
 
     public string ScreenshotDirectory { get; }

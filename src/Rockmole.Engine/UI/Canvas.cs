@@ -22,7 +22,7 @@ public sealed class Canvas : Component
 
     /// <summary>
     /// Lays out over the whole window, strips reserved at its edges included. For what draws the
-    /// strips themselves (an advert banner); everything else keeps clear of them.
+    /// strips themselves; everything else keeps clear of them.
     /// </summary>
     public bool IgnoresReservedStrips { get; set; }
 

@@ -69,7 +69,7 @@ public sealed class UiSystem
 
     /// <summary>
     /// Reference units along the top of the window kept for something that draws over the game there
-    /// (an advert banner): canvases lay out below it, so their top-anchored elements move down and
+    /// (a strip of the host's own): canvases lay out below it, so their top-anchored elements move down and
     /// nothing of theirs lies under the strip. 0 when nothing is reserved; never negative.
     /// </summary>
     public float ReservedTop

@@ -3,6 +3,7 @@ using Rockmole.Engine.Platform;
 using Rockmole.Engine.Scenes;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Frontend.Menu;
+using Rockmole.Game.Platform;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission;

@@ -58,7 +58,7 @@ public sealed class FrontendBackKeyTests
     public void The_advert_over_the_quit_dialog_closes_first_then_the_dialog()
     {
         var ads = new HouseAdvertising();
-        var host = GameHost.Create(new TestHostOptions { Advertising = ads });
+        var host = GameHost.Create(advertising: ads);
         ads.Attach(host.Engine);
         ads.Initialize(consentGiven: true);
         host.Boot(SceneIndex.MainMenu).RunFrames(2);

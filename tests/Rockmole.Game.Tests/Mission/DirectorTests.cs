@@ -3,6 +3,7 @@ using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Mission;
+using Rockmole.Game.Testing;
 
 namespace Rockmole.Game.Tests.Mission;
 

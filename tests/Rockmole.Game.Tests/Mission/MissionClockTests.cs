@@ -68,7 +68,7 @@ public sealed class MissionClockTests
     public void With_the_house_adverts_the_reward_is_collected_after_the_countdown_and_a_skipped_video_pays_nothing()
     {
         var ads = new HouseAdvertising();
-        var host = GameHost.Create(new TestHostOptions { Advertising = ads });
+        var host = GameHost.Create(advertising: ads);
         ads.Attach(host.Engine);
         ads.Initialize(consentGiven: true);
         LevelSelection.Current_Level = 8;

@@ -2,6 +2,7 @@ using Rockmole.Engine.Physics;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 
 namespace Rockmole.Game.Tests.Mission;
 

@@ -71,7 +71,7 @@ public sealed class BannerStripTests
     {
         var ads = new HouseAdvertising();
         var level = LevelSelection.Current_Level;
-        var host = GameHost.Create(new TestHostOptions { Advertising = ads });
+        var host = GameHost.Create(advertising: ads);
         LevelSelection.Current_Level = level;
         ads.Attach(host.Engine);
         ads.Initialize(consentGiven: true);

@@ -11,7 +11,7 @@ public sealed class HouseAdvertisingTests
     private static (TestHost Host, HouseAdvertising Ads, List<string> Events) Start(bool initialise = true)
     {
         var ads = new HouseAdvertising();
-        var host = GameHost.Create(new TestHostOptions { Advertising = ads });
+        var host = GameHost.Create(advertising: ads);
         ads.Attach(host.Engine);
         host.Boot(1);
         var events = new List<string>();

@@ -3,6 +3,7 @@ using Rockmole.Engine.Platform;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Frontend.Levels;
+using Rockmole.Game.Platform;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Frontend.Menu;

@@ -1,4 +1,5 @@
 using Rockmole.Engine.Scenes;
+using Rockmole.Game.Platform;
 
 namespace Rockmole.Game.Mission.Screen;
 

@@ -1,5 +1,6 @@
 using Rockmole.Game.Platform;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 
 namespace Rockmole.Game.Tests.Frontend.Boot;
 

@@ -4,6 +4,7 @@ using Rockmole.Engine.UI;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Frontend.Menu;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 using Rockmole.Testing;
 
 namespace Rockmole.Game.Tests.Frontend.Menu;

@@ -3,6 +3,7 @@ using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Frontend.Menu;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Shared;
+using Rockmole.Game.Testing;
 
 namespace Rockmole.Game.Tests.Mission.Screen;
 

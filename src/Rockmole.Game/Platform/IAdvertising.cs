@@ -1,4 +1,4 @@
-namespace Rockmole.Engine.Platform;
+namespace Rockmole.Game.Platform;
 
 /// <summary>
 /// The advertising layer as the game sees it. Calls may be ignored (no network, no fill, adverts off);

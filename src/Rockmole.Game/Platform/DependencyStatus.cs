@@ -1,4 +1,4 @@
-namespace Rockmole.Engine.Platform;
+namespace Rockmole.Game.Platform;
 
 /// <summary>Whether the analytics backend can be used, and if not, why.</summary>
 public enum DependencyStatus

@@ -1,7 +1,7 @@
-using Rockmole.Engine.Platform;
+using Rockmole.Game.Platform;
 
 
-namespace Rockmole.Testing.Fakes;
+namespace Rockmole.Game.Testing.Fakes;
 
 /// <summary>
 /// Records what the game sends to analytics. The dependency check answers <see cref="Status"/> at once,

@@ -1,4 +1,4 @@
-namespace Rockmole.Engine.Platform;
+namespace Rockmole.Game.Platform;
 
 /// <summary>Gameplay analytics. Nothing is collected until the check passed and collection was enabled.</summary>
 public interface IAnalyticsService

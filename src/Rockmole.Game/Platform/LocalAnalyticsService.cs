@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Rockmole.Engine.Logging;
 
-namespace Rockmole.Engine.Platform;
+namespace Rockmole.Game.Platform;
 
 /// <summary>
 /// Analytics kept on this machine: each event is one JSON line ({"time": ..., "event": ...}) appended

@@ -1,4 +1,4 @@
-namespace Rockmole.Engine.Platform;
+namespace Rockmole.Game.Platform;
 
 /// <summary>
 /// Analytics that collect nothing: the check reports Available, so the game runs its normal start-up

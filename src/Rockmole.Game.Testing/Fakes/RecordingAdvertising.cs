@@ -1,7 +1,7 @@
-using Rockmole.Engine.Platform;
+using Rockmole.Game.Platform;
 
 
-namespace Rockmole.Testing.Fakes;
+namespace Rockmole.Game.Testing.Fakes;
 
 /// <summary>
 /// Records every call the game makes, in order, as short readable strings ("ShowBanner(Top, SmartBanner)"),

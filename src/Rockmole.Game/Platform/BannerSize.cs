@@ -1,4 +1,4 @@
-namespace Rockmole.Engine.Platform;
+namespace Rockmole.Game.Platform;
 
 /// <summary>Banner formats: fixed size, full screen width, or width-adaptive height.</summary>
 public enum BannerSize

@@ -1,9 +1,9 @@
 using System.Text.Json;
 using Rockmole.Engine.Logging;
-using Rockmole.Engine.Platform;
+using Rockmole.Game.Platform;
 using Rockmole.Testing.Fakes;
 
-namespace Rockmole.Engine.Tests.Platform;
+namespace Rockmole.Game.Tests.Platform;
 
 public sealed class LocalAnalyticsServiceTests
 {

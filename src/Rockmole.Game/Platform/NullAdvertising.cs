@@ -1,4 +1,4 @@
-namespace Rockmole.Engine.Platform;
+namespace Rockmole.Game.Platform;
 
 /// <summary>
 /// Adverts switched off: every call is ignored and no rewarded video is ever ready, so callers that
