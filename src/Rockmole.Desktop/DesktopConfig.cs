@@ -81,26 +81,18 @@ public sealed record DesktopConfig
     {
         config = Defaults;
         problem = null;
-        JsonDocument document;
-        try
+        var document = ConfigJson.ParseObject(json, out var invalid);
+        if (document is null)
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException ex)
-        {
-            problem = $"it is not valid JSON ({LogText.Escape(ex.Message)})";
+            problem = invalid is null
+                ? "it should be one JSON object, like { \"width\": 1280, \"height\": 720 }"
+                : $"it is not valid JSON ({LogText.Escape(invalid.Message)})";
             return false;
         }
 
         using (document)
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                problem = "it should be one JSON object, like { \"width\": 1280, \"height\": 720 }";
-                return false;
-            }
-
             int? width = null;
             int? height = null;
             var result = Defaults;

@@ -30,26 +30,18 @@ public static class LinksConfig
     public static GameLinks Parse(string json, string source, DiagnosticLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        JsonDocument document;
-        try
+        var document = ConfigJson.ParseObject(json, out var invalid);
+        if (document is null)
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException ex)
-        {
-            log.Error($"Ignoring the web links in {source}: it is not valid JSON ({LogText.Escape(ex.Message)}).");
+            log.Error(invalid is null
+                ? $"Ignoring the web links in {source}: it should be one JSON object of names and addresses."
+                : $"Ignoring the web links in {source}: it is not valid JSON ({LogText.Escape(invalid.Message)}).");
             return GameLinks.Defaults;
         }
 
         using (document)
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                log.Error($"Ignoring the web links in {source}: it should be one JSON object of names and addresses.");
-                return GameLinks.Defaults;
-            }
-
             var links = GameLinks.Defaults;
             foreach (var property in root.EnumerateObject())
             {

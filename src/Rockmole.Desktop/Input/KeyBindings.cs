@@ -106,27 +106,18 @@ public sealed class KeyBindings
     {
         bindings = Defaults;
         problem = null;
-        JsonDocument document;
-        try
+        var document = ConfigJson.ParseObject(json, out var invalid);
+        if (document is null)
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException ex)
-        {
-            var line = ex.LineNumber is long at ? $" on line {at + 1}" : string.Empty;
-            problem = $"it is not valid JSON{line} ({FirstSentence(ex.Message)})";
+            problem = invalid is null
+                ? "it should be one JSON object of action names to lists of key names, like { \"Accelerate\": [\"W\", \"Up\"] }"
+                : $"it is not valid JSON{Line(invalid)} ({FirstSentence(invalid.Message)})";
             return false;
         }
 
         try
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                problem = "it should be one JSON object of action names to lists of key names, like { \"Accelerate\": [\"W\", \"Up\"] }";
-                return false;
-            }
-
             var keys = new Dictionary<string, Key[]>(Defaults._keys, StringComparer.Ordinal);
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var property in root.EnumerateObject())
@@ -240,6 +231,8 @@ public sealed class KeyBindings
     }
 
     // System.Text.Json adds the path and position after its first sentence; the line is given separately.
+    private static string Line(JsonException invalid) => invalid.LineNumber is long at ? $" on line {at + 1}" : string.Empty;
+
     private static string FirstSentence(string message)
     {
         var end = message.IndexOf(". ", StringComparison.Ordinal);

@@ -16,7 +16,7 @@ public sealed class ParticleEmitter : Component
     private int _count;
     private int _capacity = 256;
     private int _seed = 1;
-    private uint _random;
+    private XorShift32 _random;
     private float _emitDebt;
     private float _burstClock;
 
@@ -213,11 +213,7 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void Update() => Simulate(Time.DeltaTime);
 
-    private static uint SeedState(int seed)
-    {
-        var state = Noise.Hash(seed, 0, 0, 0x5EED);
-        return state == 0 ? 0x9E3779B9u : state;
-    }
+    private static XorShift32 SeedState(int seed) => new(Noise.Hash(seed, 0, 0, 0x5EED));
 
     private void EnsureBuffer()
     {
@@ -272,14 +268,5 @@ public sealed class ParticleEmitter : Component
             (byte)(float.Lerp(start.A, end.A, t) * fade));
     }
 
-    /// <summary>xorshift32: small, quick and the same on every machine.</summary>
-    private float Next()
-    {
-        var x = _random;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        _random = x;
-        return (x >> 8) * (1f / 16777216f);
-    }
+    private float Next() => _random.NextUnit();
 }

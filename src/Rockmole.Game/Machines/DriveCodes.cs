@@ -9,20 +9,28 @@ namespace Rockmole.Game.Machines;
 /// </summary>
 public static class DriveCodes
 {
+    public const int SteerRight = 0;
+    public const int SteerStraight = 1;
+    public const int SteerLeft = 2;
+    public const int Throttle = 3;
+    public const int ThrottleOff = 4;
+    public const int Brake = 6;
+    public const int BrakeOff = 7;
+
     public static void Apply(VehicleController vehicle, int j, bool forwardGear)
     {
         switch (j)
         {
-            case 0:
+            case SteerRight:
                 vehicle.Steer = 1f;
                 break;
-            case 1:
+            case SteerStraight:
                 vehicle.Steer = 0f;
                 break;
-            case 2:
+            case SteerLeft:
                 vehicle.Steer = -1f;
                 break;
-            case 3:
+            case Throttle:
                 if (forwardGear)
                 {
                     vehicle.Throttle = 1f;
@@ -34,13 +42,13 @@ public static class DriveCodes
                 }
 
                 break;
-            case 4:
+            case ThrottleOff:
                 vehicle.Throttle = 0f;
                 break;
-            case 6:
+            case Brake:
                 vehicle.Brake = 1f;
                 break;
-            case 7:
+            case BrakeOff:
                 vehicle.Brake = 0f;
                 break;
         }

@@ -93,7 +93,7 @@ public sealed partial class Excavator_Slider_Controls : Component
         controls_status = !old;
 
         // The machine stands on its brake for as long as the crane is worked.
-        Excavator_Drive_Controls(old ? 7 : 6);
+        Excavator_Drive_Controls(old ? DriveCodes.BrakeOff : DriveCodes.Brake);
         Crane_Controls.SetActive(controls_status);
         Drive_Controls.SetActive(!controls_status);
         Engine.Log.Info("Pressed");

@@ -60,8 +60,22 @@ public static class BackdropQuarry
         return height;
     }
 
-    /// <summary>The pit and the country round it; the heaviest step, so a builder yields after it.</summary>
-    public static void BuildGround(Scene scene)
+    /// <summary>
+    /// The opening steps every front-end scene shares: the ground, the site, then the sky and the camera
+    /// seen from <paramref name="view"/>, which <paramref name="dressCamera"/> fits out (its audio source).
+    /// Yields the builder's progress after each heavy step.
+    /// </summary>
+    public static IEnumerable<float> Open(Scene scene, BackdropView view, Action<SceneObject> dressCamera)
+    {
+        BuildGround(scene);
+        yield return 0.5f;
+        BuildSite(scene);
+        yield return 0.75f;
+        dressCamera(BuildSkyAndCamera(scene, view));
+    }
+
+    /// <summary>The pit and the country round it; the heaviest step, so the opening yields after it.</summary>
+    private static void BuildGround(Scene scene)
     {
         var root = scene.CreateObject("Backdrop ground");
         var builder = new MeshBuilder();
@@ -72,7 +86,7 @@ public static class BackdropQuarry
     }
 
     /// <summary>Everything standing on the floor: the stone, blocks, heap, cabin, cones and the parked machines.</summary>
-    public static void BuildSite(Scene scene)
+    private static void BuildSite(Scene scene)
     {
         var root = scene.CreateObject("Backdrop site");
         var b = new MeshBuilder();
@@ -160,7 +174,7 @@ public static class BackdropQuarry
     }
 
     /// <summary>The sun, the drifting camera (with the scene's audio source) and the dust off the heap.</summary>
-    public static SceneObject BuildSkyAndCamera(Scene scene, BackdropView view)
+    private static SceneObject BuildSkyAndCamera(Scene scene, BackdropView view)
     {
         SceneLighting.AddSun(scene, SunDirection, intensity: 1.15f, fogStart: 70f, fogEnd: 400f);
         var camera = SceneLighting.AddMainCamera(scene, fieldOfView: 50f, nearClip: 0.3f, farClip: 600f);

@@ -28,11 +28,10 @@ public static class BootScene
     private static IEnumerable<float> Build(Scene scene, GameOptions options)
     {
         scene.CreateObject("Analytics").AddComponent<FireBaseInitialization>();
-        BackdropQuarry.BuildGround(scene);
-        yield return 0.5f;
-        BackdropQuarry.BuildSite(scene);
-        yield return 0.75f;
-        BackdropQuarry.BuildSkyAndCamera(scene, BackdropQuarry.FloorView).AddComponent<AudioSource>();
+        foreach (var progress in BackdropQuarry.Open(scene, BackdropQuarry.FloorView, camera => camera.AddComponent<AudioSource>()))
+        {
+            yield return progress;
+        }
 
         var canvas = Ui.CreateCanvas(scene, "Canvas").SceneObject;
         var splash = Splash(canvas);

@@ -34,12 +34,10 @@ public static class LevelSelectionScene
 
     private static IEnumerable<float> Build(Scene scene)
     {
-        BackdropQuarry.BuildGround(scene);
-        yield return 0.5f;
-        BackdropQuarry.BuildSite(scene);
-        yield return 0.75f;
-        var camera = BackdropQuarry.BuildSkyAndCamera(scene, BackdropQuarry.FloorView);
-        camera.AddComponent<AudioSource>();
+        foreach (var progress in BackdropQuarry.Open(scene, BackdropQuarry.FloorView, camera => camera.AddComponent<AudioSource>()))
+        {
+            yield return progress;
+        }
 
         var canvas = Ui.CreateCanvas(scene, "Canvas").SceneObject;
         var selection = canvas.AddComponent<LevelSelection>(s =>

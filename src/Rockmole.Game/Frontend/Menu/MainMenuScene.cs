@@ -28,13 +28,7 @@ public static class MainMenuScene
 
     public static SceneBuilder Builder(GameOptions options) => scene => Build(scene, options);
 
-    private static IEnumerable<float> Build(Scene scene, GameOptions options)
-    {
-        BackdropQuarry.BuildGround(scene);
-        yield return 0.5f;
-        BackdropQuarry.BuildSite(scene);
-        yield return 0.75f;
-        var camera = BackdropQuarry.BuildSkyAndCamera(scene, BackdropQuarry.MenuView);
+    private static void MusicSource(SceneObject camera) =>
         camera.AddComponent<AudioSource>(s =>
         {
             s.Clip = SoundBank.MenuMusic;
@@ -42,6 +36,13 @@ public static class MainMenuScene
             s.Volume = 0.55f;
             s.PlayOnAwake = true;
         });
+
+    private static IEnumerable<float> Build(Scene scene, GameOptions options)
+    {
+        foreach (var progress in BackdropQuarry.Open(scene, BackdropQuarry.MenuView, MusicSource))
+        {
+            yield return progress;
+        }
 
         var canvas = Ui.CreateCanvas(scene, "Canvas").SceneObject;
         var menu = canvas.AddComponent<MainMenu>(m =>

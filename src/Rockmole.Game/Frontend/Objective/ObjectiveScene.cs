@@ -31,12 +31,11 @@ public static class ObjectiveScene
 
     private static IEnumerable<float> Build(Scene scene)
     {
-        BackdropQuarry.BuildGround(scene);
-        yield return 0.5f;
-        BackdropQuarry.BuildSite(scene);
-        yield return 0.75f;
         var view = BackdropQuarry.MenuView with { StartDegrees = 40f, Radius = 24f, Height = 9f };
-        BackdropQuarry.BuildSkyAndCamera(scene, view).AddComponent<AudioSource>();
+        foreach (var progress in BackdropQuarry.Open(scene, view, camera => camera.AddComponent<AudioSource>()))
+        {
+            yield return progress;
+        }
 
         var canvas = Ui.CreateCanvas(scene, "Canvas").SceneObject;
         var level = LevelSelection.Current_Level;

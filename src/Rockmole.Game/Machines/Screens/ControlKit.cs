@@ -18,34 +18,6 @@ internal static class ControlKit
     public static readonly Rgba BadgePanel = new(20, 28, 38, 190);
     public static readonly Rgba LabelText = new(250, 244, 230);
 
-    public static SteeringWheel Wheel(SceneObject group) =>
-        Configure(Ui.CreateSteeringWheel(group, ObjectNames.Wheel, Ui.BottomLeft, new Vector2(260f, 260f), 400f, new Sprite(Icons.SteeringWheel)));
-
-    private static SteeringWheel Configure(SteeringWheel wheel)
-    {
-        wheel.LeftAction = ControlActions.SteerLeft;
-        wheel.RightAction = ControlActions.SteerRight;
-        return wheel;
-    }
-
-    /// <summary>A pedal or button that sends one drive code when pressed and another when let go.</summary>
-    public static Button Pedal(SceneObject group, string name, string icon, string action, Vector2 position, Vector2 size, Action<int> drive, int pressCode, int releaseCode)
-    {
-        var button = Ui.CreateButton(group, name, Ui.BottomRight, position, size, new Sprite(icon));
-        button.Action = action;
-        button.OnPress.Add(() => drive(pressCode));
-        button.OnRelease.Add(() => drive(releaseCode));
-        return button;
-    }
-
-    public static Button Gear(SceneObject group, Action change)
-    {
-        var button = Ui.CreateButton(group, "Gear_Btn", Ui.BottomRight, new Vector2(-180f, 470f), new Vector2(150f, 150f), new Sprite(Icons.GearForward));
-        button.Action = ControlActions.Gear;
-        button.OnClick.Add(change);
-        return button;
-    }
-
     /// <summary>
     /// An arm lever: a slider resting at the middle that springs back there when let go, with the
     /// tool badge ("Background") at its end and a caption.

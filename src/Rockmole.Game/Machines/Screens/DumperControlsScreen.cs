@@ -1,10 +1,7 @@
-using System.Numerics;
-using Rockmole.Engine.Input;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Art;
 using Rockmole.Game.Machines.Models;
-using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Machines.Screens;
 
@@ -20,25 +17,22 @@ public static class DumperControlsScreen
         Dumper_Controls? controls = null;
         void Drive(int code) => controls!.Dumper_Drive_Controls(code);
 
-        var wheel = ControlKit.Wheel(group);
-        var brake = ControlKit.Pedal(group, "Brake", Icons.Brake, ControlActions.Brake, new Vector2(-400f, 170f), new Vector2(170f, 230f), Drive, 6, 7);
-        var accelerator = ControlKit.Pedal(group, "Accelerator", Icons.Accelerator, ControlActions.Accelerate, new Vector2(-180f, 200f), new Vector2(170f, 290f), Drive, 3, 4);
-        var gear = ControlKit.Gear(group, () => controls!.Change_Gear());
+        var panel = DrivePanel.Build(group, Drive, () => controls!.Change_Gear());
 
         controls = dumper.Root.AddComponent<Dumper_Controls>(c =>
         {
-            c.Gear_Btn = gear.SceneObject;
+            c.Gear_Btn = panel.Gear.SceneObject;
             c.Gear_reverse_sprite = new Sprite(Icons.GearReverse);
-            c.Steering_input = wheel;
+            c.Steering_input = panel.Wheel;
         });
 
         return new DumperScreen
         {
             Group = group,
-            Accelerator = accelerator,
-            Brake = brake,
-            Gear_Btn = gear,
-            Wheel = wheel,
+            Accelerator = panel.Accelerator,
+            Brake = panel.Brake,
+            Gear_Btn = panel.Gear,
+            Wheel = panel.Wheel,
             Controls = controls,
         };
     }

@@ -27,10 +27,7 @@ public static class ExcavatorControlsScreen
         Excavator_Slider_Controls? controls = null;
         void Drive(int code) => controls!.Excavator_Drive_Controls(code);
 
-        var wheel = ControlKit.Wheel(drive);
-        var brake = ControlKit.Pedal(drive, "Brake", Icons.Brake, ControlActions.Brake, new Vector2(-400f, 170f), new Vector2(170f, 230f), Drive, 6, 7);
-        var accelerator = ControlKit.Pedal(drive, "Accelerator", Icons.Accelerator, ControlActions.Accelerate, new Vector2(-180f, 200f), new Vector2(170f, 290f), Drive, 3, 4);
-        var gear = ControlKit.Gear(drive, () => controls!.Change_Gear());
+        var panel = DrivePanel.Build(drive, Drive, () => controls!.Change_Gear());
 
         var body = ControlKit.Lever(crane, "Main_Body_Slider", Ui.Bottom, new Vector2(60f, 110f), false, ControlActions.BodyRight, ControlActions.BodyLeft, "Swing", Icons.Excavator);
         var mainArm = ControlKit.Lever(crane, "Main_Arm_Slider", Ui.Left, new Vector2(130f, -60f), true, ControlActions.MainArmUp, ControlActions.MainArmDown, "Boom", Icons.Scoop);
@@ -47,14 +44,14 @@ public static class ExcavatorControlsScreen
             c.Main_Body_Slider = body;
             c.Main_Arm_Slider = mainArm;
             c.Scope_Arm_Slider = smallArm;
-            c.Steering_input = wheel;
+            c.Steering_input = panel.Wheel;
             c.Scope = excavator.Scope;
             c.Main_Body = excavator.Main_Body;
             c.Main_Arm = excavator.Main_Arm;
             c.Small_Arm = excavator.Small_Arm;
             c.Crane_Controls = crane;
             c.Drive_Controls = drive;
-            c.Gear_Btn = gear.SceneObject;
+            c.Gear_Btn = panel.Gear.SceneObject;
             c.Gear_sprite = new Sprite(Icons.GearReverse);
         });
 
@@ -72,10 +69,10 @@ public static class ExcavatorControlsScreen
             Drive_Controls = drive,
             Crane_Controls = crane,
             Crane_Control_btn = toggle,
-            Accelerator = accelerator,
-            Brake = brake,
-            Gear_Btn = gear,
-            Wheel = wheel,
+            Accelerator = panel.Accelerator,
+            Brake = panel.Brake,
+            Gear_Btn = panel.Gear,
+            Wheel = panel.Wheel,
             Main_Body_Slider = body,
             Main_Arm_Slider = mainArm,
             Scope_Arm_Slider = smallArm,

@@ -10,13 +10,9 @@ namespace Rockmole.Game.Machines.Voices;
 /// the throttle and the machine picks up speed. Hidden, the engine falls silent (and starts again from
 /// idle when shown); while the game is frozen (time scale 0) it holds its breath.
 /// </summary>
-public sealed class EngineSound : Component
+public sealed class EngineSound : LoopingVoice
 {
-    private AudioSource? _source;
     private VehicleController? _vehicle;
-
-    /// <summary>The loop to play; when null the source keeps the clip it has.</summary>
-    public AudioClip? Clip { get; set; }
 
     public float IdlePitch { get; set; } = 0.85f;
 
@@ -35,67 +31,26 @@ public sealed class EngineSound : Component
     /// <summary>The load the engine is running at, 0 (idle) to 1 (flat out at top speed).</summary>
     public float Load { get; private set; }
 
-    protected override void OnEnable()
-    {
+    protected override void Wake() =>
         _vehicle = GetComponent<VehicleController>() ?? SceneObject.GetComponentInParent<VehicleController>();
-        _source = null;
-        Attach();
+
+    /// <summary>Starts the loop at idle.</summary>
+    protected override void Begin(AudioSource source)
+    {
+        Load = 0f;
+        Apply(source);
+        if (Time.TimeScale > 0f)
+        {
+            source.Play();
+        }
     }
 
-    protected override void OnDisable() => _source?.Stop();
-
-    protected override void Update()
+    protected override void Sound(AudioSource source)
     {
-        // The source may have been added after this component woke.
-        if ((_source ?? Attach()) is not { } source)
-        {
-            return;
-        }
-
-        if (Time.TimeScale <= 0f)
-        {
-            source.Pause();
-            return;
-        }
-
-        switch (source.State)
-        {
-            case AudioPlayState.Paused:
-                source.UnPause();
-                break;
-            case AudioPlayState.Stopped:
-                source.Play();
-                break;
-        }
-
+        Resume(source);
         var follow = 1f - MathF.Exp(-Response * Time.DeltaTime);
         Load += (TargetLoad() - Load) * follow;
         Apply(source);
-    }
-
-    /// <summary>Takes the source beside it and starts the loop at idle.</summary>
-    private AudioSource? Attach()
-    {
-        _source = GetComponent<AudioSource>();
-        if (_source is null)
-        {
-            return null;
-        }
-
-        if (Clip is not null)
-        {
-            _source.Clip = Clip;
-        }
-
-        _source.Loop = true;
-        Load = 0f;
-        Apply(_source);
-        if (Time.TimeScale > 0f)
-        {
-            _source.Play();
-        }
-
-        return _source;
     }
 
     private float TargetLoad()

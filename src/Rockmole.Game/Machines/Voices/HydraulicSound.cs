@@ -11,13 +11,9 @@ namespace Rockmole.Game.Machines.Voices;
 /// that moves at once, and fades it out when they all rest. Without sliders of its own it takes the
 /// four of the <see cref="Excavator_Slider_Controls"/> on its object. Silent when hidden or frozen.
 /// </summary>
-public sealed class HydraulicSound : Component
+public sealed class HydraulicSound : LoopingVoice
 {
-    private AudioSource? _source;
     private float _level;
-
-    /// <summary>The loop to play; the game's hydraulic whine when null.</summary>
-    public AudioClip? Clip { get; set; }
 
     /// <summary>The sliders that move the arm: 0.5 rests, anything else moves.</summary>
     public Slider[] Sliders { get; set; } = [];
@@ -35,33 +31,26 @@ public sealed class HydraulicSound : Component
     /// <summary>0 silent to 1 at full whine.</summary>
     public float Level => _level;
 
-    protected override void OnEnable()
+    /// <summary>The game's hydraulic whine.</summary>
+    protected override AudioClip? DefaultClip => SoundBank.HydraulicWhine;
+
+    protected override void Wake()
     {
         if (Sliders.Length == 0 && GetComponent<Excavator_Slider_Controls>() is { } controls)
         {
             Sliders = [controls.Scope_Slider, controls.Main_Body_Slider, controls.Main_Arm_Slider, controls.Scope_Arm_Slider];
         }
-
-        _source = null;
-        Attach();
     }
 
-    protected override void OnDisable() => _source?.Stop();
-
-    protected override void Update()
+    /// <summary>Silent until the arm moves.</summary>
+    protected override void Begin(AudioSource source)
     {
-        // The source may have been added after this component woke.
-        if ((_source ?? Attach()) is not { } source)
-        {
-            return;
-        }
+        _level = 0f;
+        source.Volume = 0f;
+    }
 
-        if (Time.TimeScale <= 0f)
-        {
-            source.Pause();
-            return;
-        }
-
+    protected override void Sound(AudioSource source)
+    {
         var moving = 0;
         foreach (var slider in Sliders)
         {
@@ -78,13 +67,9 @@ public sealed class HydraulicSound : Component
             _level = 0f;
             source.Pause();
         }
-        else if (source.State == AudioPlayState.Paused)
+        else
         {
-            source.UnPause();
-        }
-        else if (source.State == AudioPlayState.Stopped)
-        {
-            source.Play();
+            Resume(source);
         }
 
         source.Volume = Volume * _level;
@@ -92,21 +77,5 @@ public sealed class HydraulicSound : Component
         {
             source.Pitch = Pitch + (PitchPerPart * (moving - 1));
         }
-    }
-
-    /// <summary>Takes the source beside it, silent until the arm moves.</summary>
-    private AudioSource? Attach()
-    {
-        _source = GetComponent<AudioSource>();
-        if (_source is null)
-        {
-            return null;
-        }
-
-        _source.Clip = Clip ?? SoundBank.HydraulicWhine;
-        _source.Loop = true;
-        _level = 0f;
-        _source.Volume = 0f;
-        return _source;
     }
 }
