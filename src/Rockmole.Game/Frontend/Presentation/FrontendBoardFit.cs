@@ -10,7 +10,7 @@ namespace Rockmole.Game.Frontend.Presentation;
 /// middle would sink over those buttons while its heading ran into the top: the board is raised just
 /// enough, never so far that the heading leaves the screen.
 /// </summary>
-public sealed class FrontendBoardFit : Component
+public sealed class FrontendBoardFit : CanvasHeightFit
 {
     /// <summary>Canvas units kept free at the bottom for the corner buttons.</summary>
     public float BottomRoom = 180f;
@@ -21,30 +21,12 @@ public sealed class FrontendBoardFit : Component
     /// <summary>Where the board sits, from the middle, when there is room.</summary>
     public float RestingOffset = -10f;
 
-    private RectTransform _rect = null!;
-    private Canvas? _canvas;
-    private float _fittedHeight = -1f;
-
-    protected override void Awake()
+    protected override void Fit(float height)
     {
-        _rect = SceneObject.GetComponent<RectTransform>()!;
-        _canvas = _rect.Canvas;
-    }
-
-    protected override void LateUpdate()
-    {
-        // The canvas's own height: less than the window's while an advert strip is reserved.
-        var height = _canvas?.Size.Y ?? Engine.Ui.CanvasSize.Y;
-        if (height == _fittedHeight)
-        {
-            return;
-        }
-
-        _fittedHeight = height;
-        var half = _rect.SizeDelta.Y / 2f;
+        var half = Rect.SizeDelta.Y / 2f;
         var middle = height / 2f;
         var centre = MathF.Max(middle + RestingOffset, BottomRoom + half);
         centre = MathF.Min(centre, height - TopRoom - half);
-        _rect.AnchoredPosition = new Vector2(_rect.AnchoredPosition.X, centre - middle);
+        Rect.AnchoredPosition = new Vector2(Rect.AnchoredPosition.X, centre - middle);
     }
 }

@@ -9,7 +9,7 @@ namespace Rockmole.Game.Tutorial.Screen;
 /// middle of the left edge, so on a short, wide window they reach higher up the screen: the map
 /// shrinks to fit above them, up to its full size where there is room.
 /// </summary>
-public sealed class TutorialMapFit : Component
+public sealed class TutorialMapFit : CanvasHeightFit
 {
     /// <summary>Side of the map where there is room, in canvas units.</summary>
     public float FullSize = 210f;
@@ -23,29 +23,11 @@ public sealed class TutorialMapFit : Component
     /// <summary>How far above the middle of the screen the tops of the levers' badges reach, plus a gap.</summary>
     public float LeverReach = 310f;
 
-    private RectTransform _rect = null!;
-    private Canvas? _canvas;
-    private float _fittedHeight = -1f;
-
-    protected override void Awake()
+    protected override void Fit(float height)
     {
-        _rect = SceneObject.GetComponent<RectTransform>()!;
-        _canvas = _rect.Canvas;
-    }
-
-    protected override void LateUpdate()
-    {
-        // The canvas's own height: less than the window's while an advert strip is reserved.
-        var height = _canvas?.Size.Y ?? Engine.Ui.CanvasSize.Y;
-        if (height == _fittedHeight)
-        {
-            return;
-        }
-
-        _fittedHeight = height;
         var room = (height / 2f) - LeverReach - Margin;
         var size = Math.Clamp(room, SmallestSize, FullSize);
-        _rect.SizeDelta = new Vector2(size, size);
-        _rect.AnchoredPosition = new Vector2(Margin + (size / 2f), -(Margin + (size / 2f)));
+        Rect.SizeDelta = new Vector2(size, size);
+        Rect.AnchoredPosition = new Vector2(Margin + (size / 2f), -(Margin + (size / 2f)));
     }
 }
