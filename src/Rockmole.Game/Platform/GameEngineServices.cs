@@ -13,5 +13,7 @@ public static class GameEngineServices
         public IAdvertising Advertising => engine.Services.GetOrAdd<IAdvertising>(static () => new NullAdvertising());
 
         public IAnalyticsService Analytics => engine.Services.GetOrAdd<IAnalyticsService>(static () => new NullAnalytics());
+
+        public PlayerOptions PlayerOptions => engine.Services.GetOrAdd<PlayerOptions>(static () => new PlayerOptions());
     }
 }
