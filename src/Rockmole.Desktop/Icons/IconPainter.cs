@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using IconNames = Rockmole.Game.Art.Icons;
 
@@ -12,42 +13,51 @@ internal static partial class IconPainter
     /// <summary>Outline width in units of the icon's size.</summary>
     public const float OutlineWidth = 0.035f;
 
+    // One drawing per sprite name, so whether a name has a picture can be asked without drawing it.
+    private static readonly FrozenDictionary<string, Action<IconPen>> Drawings = new Dictionary<string, Action<IconPen>>(StringComparer.Ordinal)
+    {
+        [IconNames.ArrowUp] = ArrowUp,
+        [IconNames.ArrowDown] = ArrowDown,
+        [IconNames.ArrowLeft] = ArrowLeft,
+        [IconNames.ArrowRight] = ArrowRight,
+        [IconNames.Accelerator] = Accelerator,
+        [IconNames.Brake] = Brake,
+        [IconNames.GearForward] = GearForward,
+        [IconNames.GearReverse] = GearReverse,
+        [IconNames.Camera] = Camera,
+        [IconNames.Pause] = Pause,
+        [IconNames.Play] = Play,
+        [IconNames.SoundOn] = SoundOn,
+        [IconNames.SoundOff] = SoundOff,
+        [IconNames.Lock] = Lock,
+        [IconNames.Unlock] = Unlock,
+        [IconNames.Hand] = Hand,
+        [IconNames.Home] = Home,
+        [IconNames.Restart] = Restart,
+        [IconNames.Next] = Next,
+        [IconNames.Close] = Close,
+        [IconNames.Star] = Star,
+        [IconNames.StarEmpty] = StarEmpty,
+        [IconNames.Excavator] = Excavator,
+        [IconNames.Dumper] = Dumper,
+        [IconNames.Cutter] = Cutter,
+        [IconNames.Drill] = Drill,
+        [IconNames.Scoop] = Scoop,
+        [IconNames.SteeringWheel] = SteeringWheel,
+    }.ToFrozenDictionary(StringComparer.Ordinal);
+
+    /// <summary>Whether the icon named <paramref name="name"/> has a picture of its own.</summary>
+    public static bool Has(string name) => Drawings.ContainsKey(name);
+
     /// <summary>Paints the icon named <paramref name="name"/>; false for a name with no picture.</summary>
     public static bool Paint(string name, IconPen pen)
     {
-        switch (name)
+        if (!Drawings.TryGetValue(name, out var draw))
         {
-            case IconNames.ArrowUp: ArrowUp(pen); break;
-            case IconNames.ArrowDown: ArrowDown(pen); break;
-            case IconNames.ArrowLeft: ArrowLeft(pen); break;
-            case IconNames.ArrowRight: ArrowRight(pen); break;
-            case IconNames.Accelerator: Accelerator(pen); break;
-            case IconNames.Brake: Brake(pen); break;
-            case IconNames.GearForward: GearForward(pen); break;
-            case IconNames.GearReverse: GearReverse(pen); break;
-            case IconNames.Camera: Camera(pen); break;
-            case IconNames.Pause: Pause(pen); break;
-            case IconNames.Play: Play(pen); break;
-            case IconNames.SoundOn: SoundOn(pen); break;
-            case IconNames.SoundOff: SoundOff(pen); break;
-            case IconNames.Lock: Lock(pen); break;
-            case IconNames.Unlock: Unlock(pen); break;
-            case IconNames.Hand: Hand(pen); break;
-            case IconNames.Home: Home(pen); break;
-            case IconNames.Restart: Restart(pen); break;
-            case IconNames.Next: Next(pen); break;
-            case IconNames.Close: Close(pen); break;
-            case IconNames.Star: Star(pen); break;
-            case IconNames.StarEmpty: StarEmpty(pen); break;
-            case IconNames.Excavator: Excavator(pen); break;
-            case IconNames.Dumper: Dumper(pen); break;
-            case IconNames.Cutter: Cutter(pen); break;
-            case IconNames.Drill: Drill(pen); break;
-            case IconNames.Scoop: Scoop(pen); break;
-            case IconNames.SteeringWheel: SteeringWheel(pen); break;
-            default: return false;
+            return false;
         }
 
+        draw(pen);
         return true;
     }
 
