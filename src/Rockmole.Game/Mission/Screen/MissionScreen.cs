@@ -82,7 +82,7 @@ public static partial class MissionScreen
         var reset = RoundButton(root, "Reset_Button", Icons.ArrowUp, Ui.TopLeft, new Vector2(370f, TopRow), 112f, Plate);
         reset.Action = ControlActions.ResetMachine;
 
-        var (pausePanel, resume, home, restart) = BuildPausePanel(root);
+        var (pausePanel, resume, home, restart, showMe) = BuildPausePanel(root);
         var (complete, next, completeHome, replay) = BuildTaskCompletePanel(root);
         var (over, overHome, overReplay) = BuildGameOverPanel(root);
         var (offer, watch, close) = BuildOffer(root);
@@ -104,6 +104,7 @@ public static partial class MissionScreen
             Resume_Button = resume,
             Pause_Home_Button = home,
             Restart_Button = restart,
+            ShowMe_Button = showMe,
             Next_Button = next,
             Complete_Home_Button = completeHome,
             Replay_Button = replay,

@@ -40,6 +40,9 @@ public sealed class MissionScreenParts
 
     public required Button Restart_Button { get; init; }
 
+    /// <summary>On the pause panel: play on with the autopilot at the controls.</summary>
+    public required Button ShowMe_Button { get; init; }
+
     public required Button Next_Button { get; init; }
 
     public required Button Complete_Home_Button { get; init; }
