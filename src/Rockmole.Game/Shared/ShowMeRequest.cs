@@ -1,3 +1,5 @@
+using Rockmole.Engine;
+
 namespace Rockmole.Game.Shared;
 
 /// <summary>
@@ -9,7 +11,7 @@ public sealed class ShowMeRequest
     /// <summary>The next mission to start is shown by the autopilot; taken (and cleared) by that mission.</summary>
     public bool Pending { get; set; }
 
-    public static ShowMeRequest Of(Rockmole.Engine.GameEngine engine) => engine.Services.GetOrAdd(static () => new ShowMeRequest());
+    public static ShowMeRequest Of(GameEngine engine) => engine.Services.GetOrAdd(static () => new ShowMeRequest());
 
     /// <summary>True once, for the mission that was asked to be shown.</summary>
     public bool Take()
