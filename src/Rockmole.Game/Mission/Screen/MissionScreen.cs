@@ -10,6 +10,7 @@ using Rockmole.Game.Art;
 using Rockmole.Game.Machines.Models;
 using Rockmole.Game.Machines.Screens;
 using Rockmole.Game.Machines.Voices;
+using Rockmole.Game.Mission.ShowMe;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission.Screen;
@@ -62,6 +63,7 @@ public static partial class MissionScreen
         timer.Color = Amber;
 
         var highlighter = BuildWorkCounter(root);
+        var showMeNote = ShowMeNote.Build(root);
         var hintPlate = Ui.CreateElement(canvas, "Task", Ui.Top, Ui.Top, new Vector2(0f, TopRow - 84f), new Vector2(940f, 58f));
         hintPlate.AddComponent<Image>(i =>
         {
@@ -113,6 +115,7 @@ public static partial class MissionScreen
             Sound_On_Button = soundOn,
             Sound_Off_Button = soundOff,
             ControlsHighlighter = highlighter,
+            ShowMe_Note = showMeNote,
             Map_Manager = map,
             Task_Hint = hint,
             Excavtor_Controls = excavatorScreen.Excavtor_Controls,

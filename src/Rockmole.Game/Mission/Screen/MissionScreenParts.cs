@@ -60,6 +60,9 @@ public sealed class MissionScreenParts
     /// <summary>The work counter under the timer; the stones show it on the first touch of a tool.</summary>
     public required SceneObject ControlsHighlighter { get; init; }
 
+    /// <summary>Says the autopilot is playing and how to take over; hidden until it plays.</summary>
+    public required SceneObject ShowMe_Note { get; init; }
+
     public required Minimap Map_Manager { get; init; }
 
     /// <summary>The line saying what the stage asks for.</summary>

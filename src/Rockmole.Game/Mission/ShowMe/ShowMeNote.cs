@@ -10,10 +10,14 @@ public static class ShowMeNote
 {
     public const string Text = "Showing you: touch any control to take over";
 
-    /// <summary>On the driving layer (under the panels), below the work counter, clear of the top row and the map; it catches no touch.</summary>
-    public static SceneObject Build(SceneObject layer)
+    /// <summary>
+    /// Below the work counter, clear of the top row and the map, and built before the panels so they
+    /// cover it; beside the timer rather than on the driving layer, so it stays up through the blast
+    /// and the close-ups. It catches no touch.
+    /// </summary>
+    public static SceneObject Build(SceneObject root)
     {
-        var plate = Ui.CreateElement(layer, "ShowMe_Note", Ui.Top, Ui.Top, new Vector2(0f, -312f), new Vector2(720f, 54f));
+        var plate = Ui.CreateElement(root, "ShowMe_Note", Ui.Top, Ui.Top, new Vector2(0f, -312f), new Vector2(720f, 54f));
         plate.AddComponent<Image>(i =>
         {
             i.Color = MissionScreen.Plate;

@@ -167,7 +167,7 @@ public static partial class MissionScene
             s.Autopilot = autopilot;
             s.Director = director;
             s.Panels = panels;
-            s.Note = ShowMeNote.Build(screen.Canvas);
+            s.Note = screen.ShowMe_Note;
             s.Autoplay = autoplay;
         });
         screen.ShowMe_Button.OnClick.Add(showMe.ResumeShown);
