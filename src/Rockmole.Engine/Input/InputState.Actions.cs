@@ -52,6 +52,23 @@ public sealed partial class InputState
         return i >= 0 ? _actions[i] : default;
     }
 
+    /// <summary>Some action went down in this frame (a key, a pad button, a stick or trigger pushed past its rest).</summary>
+    public bool AnyActionWentDown
+    {
+        get
+        {
+            for (var i = 0; i < _actionSlots.Count; i++)
+            {
+                if (_actions[i].WentDown)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     private int ActionSlot(string action, bool create)
     {
         if (_actionSlots.TryGetValue(action, out var slot))

@@ -90,6 +90,26 @@ public sealed partial class InputState
     /// <summary>Came up in this frame.</summary>
     public bool GetKeyUp(Key key) => Slot(key) is var i && i > 0 && _released[i];
 
+    /// <summary>Some key went down in this frame.</summary>
+    public bool AnyKeyDown => Array.IndexOf(_pressed, true) >= 0;
+
+    /// <summary>Some gamepad button went down in this frame.</summary>
+    public bool AnyButtonDown
+    {
+        get
+        {
+            for (var b = GamepadButton.A; b <= GamepadButton.DPadRight; b++)
+            {
+                if (GetButtonDown(b))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public bool GetButton(GamepadButton button) => Gamepad.IsDown(button);
 
     public bool GetButtonDown(GamepadButton button) => Gamepad.IsDown(button) && !_previousGamepad.IsDown(button);

@@ -41,6 +41,13 @@ public sealed class UiSystem
     internal UiSystem(GameEngine engine) => _engine = engine;
 
     /// <summary>
+    /// Frame step 2, once the input snapshot is taken and before its touches and actions reach any
+    /// control: what hands the controls from one hand to another (an automatic player giving way to
+    /// the real one) acts here, so the input that made it give way still works its control.
+    /// </summary>
+    public event Action? InputArriving;
+
+    /// <summary>
     /// Window pixels per reference unit. Width and height count equally (the geometric mean of the two
     /// ratios to 1920 x 1080), so the UI neither overflows a tall window nor shrinks on a wide one.
     /// </summary>
@@ -192,6 +199,8 @@ public sealed class UiSystem
     /// <summary>Frame step 2, after the input snapshot: presses, drags and releases of this frame's touches.</summary>
     internal void ProcessPointerEvents()
     {
+        InputArriving?.Invoke();
+
         // Touches that lifted last frame have had their frame of still counting as on the UI.
         for (var i = _captures.Count - 1; i >= 0; i--)
         {
@@ -228,6 +237,20 @@ public sealed class UiSystem
 
         ProcessActions();
         ProcessBackKey();
+    }
+
+    /// <summary>
+    /// The control <paramref name="touchId"/> holds lets go now, as if the touch had been taken away
+    /// (released, never clicked); the touch itself still counts as on the UI until it lifts, and
+    /// moves nothing meanwhile.
+    /// </summary>
+    public void LetGo(int touchId)
+    {
+        var index = IndexOfCapture(touchId);
+        if (index >= 0 && _captures[index].Holds)
+        {
+            _captures[index].Control!.Cancel();
+        }
     }
 
     /// <summary>The shown <see cref="BackKeyTarget"/> drawn on top, which the back key would work now; or null.</summary>

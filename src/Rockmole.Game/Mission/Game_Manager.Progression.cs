@@ -156,7 +156,13 @@ public sealed partial class Game_Manager
     private void LevelComplete()
     {
         Canvas_Manager.Task_Complete = true;
-        RecordProgress();
+
+        // What the autopilot finished was shown, not earned: the next level stays as it was.
+        if (!Demonstration)
+        {
+            RecordProgress();
+        }
+
         var level = LevelSelection.Current_Level;
         Finish = RecordBook.Load(Engine.Records, Engine.Log).Finish(
             level, TimeLimit(level), SecondsUsed, ExtraTime, Relaxed, Demonstration, Engine.Clock.GetUtcNow());

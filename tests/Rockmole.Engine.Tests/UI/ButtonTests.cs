@@ -79,6 +79,25 @@ public sealed class ButtonTests
         Assert.Equal(["press held=True", "release held=False"], _journal);
     }
 
+    [Fact]
+    public void A_hold_let_go_of_before_the_frame_s_touches_frees_the_button_for_another_finger_in_that_frame()
+    {
+        _rig.Down(0, 960, 540).Frame();
+
+        // A second finger lands on the held button; whatever hands it over acts before that touch is seen.
+        void HandOver() => _rig.UiSystem.LetGo(0);
+        _rig.UiSystem.InputArriving += HandOver;
+        _rig.Down(1, 960, 540).Frame();
+        _rig.UiSystem.InputArriving -= HandOver;
+        Assert.Equal(["press held=True", "release held=False", "press held=True"], _journal);
+
+        // The first finger lifting later no longer works the button; the second one clicks it.
+        _rig.Up(0, 960, 540).Frame();
+        Assert.True(_button.IsHeld);
+        _rig.Up(1, 960, 540).Frame();
+        Assert.Equal(["press held=True", "release held=False", "press held=True", "release held=False", "click"], _journal);
+    }
+
     public enum Blocker
     {
         NotInteractable,

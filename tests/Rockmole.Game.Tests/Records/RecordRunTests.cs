@@ -58,7 +58,7 @@ public sealed class RecordRunTests
         { Kind.Timed, 5f, Stored(1, false, 240f, 2), 3, "New best! 00:" },
         { Kind.Timed, 5f, Stored(1, false, 3f, 3), 3, " - best 00:03" },
         { Kind.Relaxed, 5f, Stored(1, false, 3f, 3), 0, "Relaxed: first finish in 00:" },
-        { Kind.Demonstration, 5f, null, 3, "played by the autopilot, no record kept" },
+        { Kind.Demonstration, 5f, null, 3, "Demonstration 00:" },
     };
 
     [Theory]
@@ -79,7 +79,8 @@ public sealed class RecordRunTests
         Assert.Equal(stars, finish.Stars);
         Assert.Equal(stars, LitStars(run.Host, "TaskComplete_Panel"));
         Assert.Contains(line, run.Host.Find("Record").GetComponent<Text>()!.Value, StringComparison.Ordinal);
-        Assert.Equal(2, run.Host.Settings.GetInt(SettingsKeys.Level));
+        // What the autopilot finished opens no level.
+        Assert.Equal(kind == Kind.Demonstration ? 0 : 2, run.Host.Settings.GetInt(SettingsKeys.Level));
 
         var book = RecordBook.Load(run.Host.Records, run.Host.Engine.Log);
         var best = book.Best(1, kind == Kind.Relaxed);

@@ -75,6 +75,10 @@ public static class ObjectiveScene
         back.OnClick.Add(screen.Objective_Back_btn_press);
         Ui.AnswerBackKey(back);
 
+        // Opposite the way back, and there from the start too: watching the job done needs no reading.
+        var showMe = L.TextButton(canvas, "ShowMe_Button", Ui.BottomRight, new Vector2(-250f, 96f), new Vector2(340f, 110f), "Show me", L.SlateSolid, L.Cream, Icons.Hand, 44f);
+        showMe.OnClick.Add(screen.Objective_ShowMe_btn_press);
+
         canvas.AddComponent<ButtonClickSound>();
 
         // The card comes in once the screen has put the level's objective into the label.

@@ -5,7 +5,10 @@ using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Frontend.Objective;
 
-/// <summary>Shows the chosen level's objective; OK starts the mission, Back returns to the level selection.</summary>
+/// <summary>
+/// Shows the chosen level's objective; OK starts the mission, "Show me" starts it with the autopilot
+/// at the controls, Back returns to the level selection.
+/// </summary>
 public sealed class ObjectiveScreen : Component
 {
     public Text Objective_Text = null!;
@@ -34,6 +37,13 @@ public sealed class ObjectiveScreen : Component
     }
 
     public void Objective_Ok_btn_press() => Engine.Scenes.LoadScene(SceneIndex.Mission);
+
+    /// <summary>The mission as OK starts it, played by the autopilot until the player touches a control.</summary>
+    public void Objective_ShowMe_btn_press()
+    {
+        ShowMeRequest.Of(Engine).Pending = true;
+        Engine.Scenes.LoadScene(SceneIndex.Mission);
+    }
 
     /// <summary>Back to the level selection, to choose another level.</summary>
     public void Objective_Back_btn_press() => Engine.Scenes.LoadScene(SceneIndex.LevelSelection);

@@ -12,6 +12,12 @@ public sealed partial class MissionAutopilot
         var truck = Director.Dumper.Transform;
         var pad = Director.Parking_Spot.Transform;
         var vehicle = Director.Dumper.GetComponent<VehicleController>()!;
+        if (!Dumper.Controls.Gear_Status)
+        {
+            // Left in reverse by the player.
+            yield return StartSequence(Tap(Dumper.Gear_Btn));
+        }
+
         Press(PedalFinger, Dumper.Accelerator);
         for (var t = 0f; t < 60f && Director.Parking_Spot.ActiveSelf; t += Time.DeltaTime)
         {

@@ -10,13 +10,24 @@ namespace Rockmole.Game.Mission.Autopilot;
 /// <summary>Cutting and drilling: up to the stone, then the tool in and out of its zone until the counter has its touches.</summary>
 public sealed partial class MissionAutopilot
 {
-    private IEnumerator Work(SceneObject stone, SceneObject tool)
+    private IEnumerator Work(SceneObject stone, SceneObject tool, bool armAnywhere)
     {
         var counter = stone.GetComponent<Mining_Stone>()!;
         yield return StartSequence(FollowView());
+        if (armAnywhere)
+        {
+            yield return StartSequence(Home());
+        }
+
         if (Excavator.Controls.controls_status)
         {
             yield return StartSequence(Tap(Excavator.Crane_Control_btn));
+        }
+
+        if (!Excavator.Controls.Gear_Status)
+        {
+            // Left in reverse by the player.
+            yield return StartSequence(Tap(Excavator.Gear_Btn));
         }
 
         // Drive at the stone, steering by bearing, until the tool first touches it.

@@ -15,7 +15,9 @@ namespace Rockmole.Game.Mission.Autopilot;
 /// the stage asks for and how each move went. It works the stone until the counter has its touches,
 /// digs where blocks lie and looks into the scoop and the bed before it goes on, and drives the dumper
 /// onto the pad. Every move ends on what it sees (a part at its stop, a block in the scoop), never on
-/// a time tuned to one frame rate. It never calls the director.
+/// a time tuned to one frame rate. It never calls the director. It may take over at any point of a
+/// level (<see cref="TakeOver"/>) and give the machine back (<see cref="GiveBack"/>) with nothing
+/// left held.
 /// </summary>
 public sealed partial class MissionAutopilot : Component
 {
@@ -32,14 +34,106 @@ public sealed partial class MissionAutopilot : Component
     public ExcavatorScreen Excavator = null!;
     public DumperScreen Dumper = null!;
 
+    /// <summary>Plays from the level's first frame (the command line's autoplay) rather than waiting to be asked.</summary>
+    public bool PlaysFromStart;
+
     private Quaternion[] _home = [];
+    private bool _started;
+
+    // Taken over from the player: the arm may be anywhere, so the first stage's work starts from home.
+    private bool _armAnywhere;
+
+    // Given back in this frame: a press of its own may still have landed after the first letting go.
+    private bool _lettingGo;
+
+    /// <summary>At the controls now.</summary>
+    public bool Playing { get; private set; }
 
     protected override void Start()
     {
         // The arm as the machine comes: where digging starts from.
         _home = [Body.LocalRotation, Part(Excavator.Main_Arm_Slider).LocalRotation, Part(Excavator.Scope_Arm_Slider).LocalRotation, Part(Excavator.Scope_Slider).LocalRotation];
+        _started = true;
+        if (PlaysFromStart || Playing)
+        {
+            Playing = false;
+            TakeOver();
+        }
+    }
+
+    /// <summary>Takes the controls from where the level stands; the stage is read from what is shown, as always.</summary>
+    public void TakeOver()
+    {
+        if (Playing)
+        {
+            return;
+        }
+
+        Playing = true;
+        if (!_started)
+        {
+            // Asked before the first frame: the start takes it up once the arm's home is known.
+            return;
+        }
+
+        _armAnywhere = !AtHome();
         StartSequence(Play());
     }
+
+    /// <summary>
+    /// Stops at once and lets go of everything: its fingers come off the pedals and buttons (a pedal
+    /// sends its release), the levers it pushed spring back, the wheel is left to the player.
+    /// </summary>
+    public void GiveBack()
+    {
+        if (!Playing)
+        {
+            return;
+        }
+
+        Playing = false;
+        StopAllSequences();
+        LetGo();
+        _lettingGo = true;
+    }
+
+    protected override void Update()
+    {
+        if (_lettingGo)
+        {
+            _lettingGo = false;
+            Engine.Ui.LetGo(PedalFinger);
+            Engine.Ui.LetGo(ButtonFinger);
+        }
+    }
+
+    /// <summary>One of its own fingers, which the player's input is told apart from.</summary>
+    public static bool OwnsTouch(int id) => id is PedalFinger or ButtonFinger;
+
+    /// <summary>Lets go of whatever its fingers hold and of the levers and wheels it moves.</summary>
+    private void LetGo()
+    {
+        Engine.Ui.LetGo(PedalFinger);
+        Engine.Ui.LetGo(ButtonFinger);
+        Engine.Input.SetPointer(PedalFinger, TouchPhase.Canceled, Vector2.Zero);
+        Engine.Input.SetPointer(ButtonFinger, TouchPhase.Canceled, Vector2.Zero);
+        Slider[] levers = [Excavator.Main_Body_Slider, Excavator.Main_Arm_Slider, Excavator.Scope_Arm_Slider, Excavator.Scope_Slider];
+        foreach (var lever in levers)
+        {
+            // A lever the player holds is the player's; the autopilot's own pushes are by value, never a hold.
+            if (!lever.IsHeld)
+            {
+                lever.Value = 0.5f;
+            }
+        }
+
+        Excavator.Wheel.SetInput(null);
+        Dumper.Wheel.SetInput(null);
+    }
+
+    private bool AtHome() =>
+        Off(Body.LocalRotation, _home[0]) < 1f && Off(Part(Excavator.Main_Arm_Slider).LocalRotation, _home[1]) < 1f
+        && Off(Part(Excavator.Scope_Arm_Slider).LocalRotation, _home[2]) < 1f && Off(Part(Excavator.Scope_Slider).LocalRotation, _home[3]) < 1f;
 
     private Transform Body => Director.Excavator.Transform.Find("Main_Body")!;
 
@@ -77,11 +171,11 @@ public sealed partial class MissionAutopilot : Component
             }
             else if (d.Exca_Cutter.ActiveSelf && d.Level1_Stones.ActiveSelf && d.Excavator.ActiveSelf && d.Excavtor_Controls.ActiveSelf)
             {
-                yield return StartSequence(Work(d.Level1_Stones, d.Exca_Cutter));
+                yield return StartSequence(Work(d.Level1_Stones, d.Exca_Cutter, ArmFromAnywhere()));
             }
             else if (d.Exca_Drill.ActiveSelf && d.Drilling_Stone.ActiveSelf && d.Excavator.ActiveSelf && d.Excavtor_Controls.ActiveSelf)
             {
-                yield return StartSequence(Work(d.Drilling_Stone, d.Exca_Drill));
+                yield return StartSequence(Work(d.Drilling_Stone, d.Exca_Drill, ArmFromAnywhere()));
             }
             else if (d.Exca_Scope.ActiveSelf && d.Bricks_to_Pick.ActiveSelf && d.Excavator.ActiveSelf)
             {
@@ -96,6 +190,28 @@ public sealed partial class MissionAutopilot : Component
                 yield return null;
             }
         }
+    }
+
+    /// <summary>Whether this stage starts with the arm where the player left it (once, after a take-over).</summary>
+    private bool ArmFromAnywhere()
+    {
+        var anywhere = _armAnywhere;
+        _armAnywhere = false;
+        return anywhere;
+    }
+
+    /// <summary>The arm and body back to how the machine came, from wherever the player left them, on the levers.</summary>
+    private IEnumerator Home()
+    {
+        if (!Excavator.Controls.controls_status)
+        {
+            yield return StartSequence(Tap(Excavator.Crane_Control_btn));
+        }
+
+        yield return StartSequence(Restore(Excavator.Main_Arm_Slider, _home[1]));
+        yield return StartSequence(Restore(Excavator.Scope_Arm_Slider, _home[2]));
+        yield return StartSequence(Restore(Excavator.Scope_Slider, _home[3]));
+        yield return StartSequence(Restore(Excavator.Main_Body_Slider, _home[0]));
     }
 
     /// <summary>

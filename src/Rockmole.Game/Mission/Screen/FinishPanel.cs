@@ -14,6 +14,18 @@ public sealed class FinishPanel : Component
     public Sprite? Lit;
     public Sprite? Unlit;
 
+    /// <summary>The card's line under the heading, which a demonstration must not let claim the next level is open.</summary>
+    public const string DemonstrationLine = "Now do it yourself to open the next level.";
+
+    private Text? _line;
+    private string _earnedLine = string.Empty;
+
+    protected override void Awake()
+    {
+        _line = Transform.Find("Card/Line")?.SceneObject.GetComponent<Text>();
+        _earnedLine = _line?.Value ?? string.Empty;
+    }
+
     protected override void OnEnable()
     {
         var finish = Engine.Scenes.FindWithTag(Tags.Game_Manager)?.GetComponent<Game_Manager>()?.Finish;
@@ -24,6 +36,10 @@ public sealed class FinishPanel : Component
         }
 
         Result.Value = finish is null ? string.Empty : Line(finish);
+        if (_line is not null)
+        {
+            _line.Value = finish is { Demonstration: true } ? DemonstrationLine : _earnedLine;
+        }
     }
 
     public static string Line(FinishedRun run)
@@ -32,7 +48,7 @@ public sealed class FinishPanel : Component
         var kind = run.Relaxed ? "Relaxed: " : string.Empty;
         if (run.Demonstration)
         {
-            return kind + time + " - played by the autopilot, no record kept";
+            return kind + "Demonstration " + time + " - no record kept";
         }
 
         if (run.Previous is null)

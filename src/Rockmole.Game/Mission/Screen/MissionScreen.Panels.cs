@@ -13,17 +13,18 @@ namespace Rockmole.Game.Mission.Screen;
 /// <summary>The panels over a running level: pause, task complete, game over, and the rewarded offer.</summary>
 public static partial class MissionScreen
 {
-    private static (SceneObject Panel, Button Resume, Button Home, Button Restart) BuildPausePanel(SceneObject root)
+    private static (SceneObject Panel, Button Resume, Button Home, Button Restart, Button ShowMe) BuildPausePanel(SceneObject root)
     {
-        var (panel, card) = Panel(root, "Pause_Panel", "Paused", "The clock stops while you take a break.", new Vector2(1000f, 520f));
-        var resume = CardButton(card, "Resume_Button", Icons.Play, "Resume", new Vector2(-300f, -140f), Go);
+        var (panel, card) = Panel(root, "Pause_Panel", "Paused", "The clock stops while you take a break.", new Vector2(1300f, 520f));
+        var resume = CardButton(card, "Resume_Button", Icons.Play, "Resume", new Vector2(-450f, -140f), Go);
         resume.Action = ControlActions.Pause;
 
         // The key that paused the level resumes it.
         Ui.AnswerBackKey(resume);
-        var home = CardButton(card, "Pause_Home_Button", Icons.Home, "Home", new Vector2(0f, -140f), Neutral);
-        var restart = CardButton(card, "Restart_Button", Icons.Restart, "Restart", new Vector2(300f, -140f), Neutral);
-        return (panel, resume, home, restart);
+        var showMe = CardButton(card, "ShowMe_Button", Icons.Hand, "Show me", new Vector2(-150f, -140f), Neutral);
+        var home = CardButton(card, "Pause_Home_Button", Icons.Home, "Home", new Vector2(150f, -140f), Neutral);
+        var restart = CardButton(card, "Restart_Button", Icons.Restart, "Restart", new Vector2(450f, -140f), Neutral);
+        return (panel, resume, home, restart, showMe);
     }
 
     private static (SceneObject Panel, Button Next, Button Home, Button Replay) BuildTaskCompletePanel(SceneObject root)

@@ -10,6 +10,7 @@ using Rockmole.Game.Art;
 using Rockmole.Game.Machines.Models;
 using Rockmole.Game.Machines.Screens;
 using Rockmole.Game.Machines.Voices;
+using Rockmole.Game.Mission.ShowMe;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Mission.Screen;
@@ -62,6 +63,7 @@ public static partial class MissionScreen
         timer.Color = Amber;
 
         var highlighter = BuildWorkCounter(root);
+        var showMeNote = ShowMeNote.Build(root);
         var hintPlate = Ui.CreateElement(canvas, "Task", Ui.Top, Ui.Top, new Vector2(0f, TopRow - 84f), new Vector2(940f, 58f));
         hintPlate.AddComponent<Image>(i =>
         {
@@ -82,7 +84,7 @@ public static partial class MissionScreen
         var reset = RoundButton(root, "Reset_Button", Icons.ArrowUp, Ui.TopLeft, new Vector2(370f, TopRow), 112f, Plate);
         reset.Action = ControlActions.ResetMachine;
 
-        var (pausePanel, resume, home, restart) = BuildPausePanel(root);
+        var (pausePanel, resume, home, restart, showMe) = BuildPausePanel(root);
         var (complete, next, completeHome, replay) = BuildTaskCompletePanel(root);
         var (over, overHome, overReplay) = BuildGameOverPanel(root);
         var (offer, watch, close) = BuildOffer(root);
@@ -104,6 +106,7 @@ public static partial class MissionScreen
             Resume_Button = resume,
             Pause_Home_Button = home,
             Restart_Button = restart,
+            ShowMe_Button = showMe,
             Next_Button = next,
             Complete_Home_Button = completeHome,
             Replay_Button = replay,
@@ -112,6 +115,7 @@ public static partial class MissionScreen
             Sound_On_Button = soundOn,
             Sound_Off_Button = soundOff,
             ControlsHighlighter = highlighter,
+            ShowMe_Note = showMeNote,
             Map_Manager = map,
             Task_Hint = hint,
             Excavtor_Controls = excavatorScreen.Excavtor_Controls,

@@ -40,6 +40,9 @@ public sealed class MissionScreenParts
 
     public required Button Restart_Button { get; init; }
 
+    /// <summary>On the pause panel: play on with the autopilot at the controls.</summary>
+    public required Button ShowMe_Button { get; init; }
+
     public required Button Next_Button { get; init; }
 
     public required Button Complete_Home_Button { get; init; }
@@ -56,6 +59,9 @@ public sealed class MissionScreenParts
 
     /// <summary>The work counter under the timer; the stones show it on the first touch of a tool.</summary>
     public required SceneObject ControlsHighlighter { get; init; }
+
+    /// <summary>Says the autopilot is playing and how to take over; hidden until it plays.</summary>
+    public required SceneObject ShowMe_Note { get; init; }
 
     public required Minimap Map_Manager { get; init; }
 

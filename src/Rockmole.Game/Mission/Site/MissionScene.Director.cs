@@ -11,6 +11,7 @@ using Rockmole.Game.Mission.Autopilot;
 using Rockmole.Game.Mission.Levels;
 using Rockmole.Game.Mission.Recovery;
 using Rockmole.Game.Mission.Screen;
+using Rockmole.Game.Mission.ShowMe;
 using Rockmole.Game.Shared;
 using Rockmole.Game.World;
 
@@ -148,16 +149,28 @@ public static partial class MissionScene
             h.Director = director;
         });
 
+        // The autopilot waits in every level for "Show me"; with autoplay it plays from the start.
         if (autoplay)
         {
             director.Demonstration = true;
-            holder.AddComponent<MissionAutopilot>(a =>
-            {
-                a.Director = director;
-                a.Excavator = screen.Excavator_Screen;
-                a.Dumper = screen.Dumper_Screen;
-            });
         }
+
+        var autopilot = holder.AddComponent<MissionAutopilot>(a =>
+        {
+            a.Director = director;
+            a.Excavator = screen.Excavator_Screen;
+            a.Dumper = screen.Dumper_Screen;
+            a.PlaysFromStart = autoplay;
+        });
+        var showMe = holder.AddComponent<ShowMeSession>(s =>
+        {
+            s.Autopilot = autopilot;
+            s.Director = director;
+            s.Panels = panels;
+            s.Note = screen.ShowMe_Note;
+            s.Autoplay = autoplay;
+        });
+        screen.ShowMe_Button.OnClick.Add(showMe.ResumeShown);
 
         // Until the first stage puts a machine in play, the scene shows neither control group.
         screen.Excavtor_Controls.SetActive(false);
