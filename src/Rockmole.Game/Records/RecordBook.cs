@@ -100,7 +100,8 @@ public sealed partial class RecordBook
             return;
         }
 
-        Merge([run.Rounded()]);
+        _runs.Add(run.Rounded());
+        Trim();
         Save();
     }
 
@@ -169,19 +170,38 @@ public sealed partial class RecordBook
     }
 
     /// <summary>
-    /// Takes runs into the book: a run it already holds (another copy's save read back) is not taken
-    /// twice, the runs stay in the order they were played, and each level keeps its newest ten.
+    /// Takes runs read from a document into the book: a run it already holds (this copy's own save
+    /// read back) is not taken twice, though two runs alike in every figure are both kept; the runs stay
+    /// in the order they were played, and each level keeps its newest ten.
     /// </summary>
     private void Merge(List<RunReport> runs)
     {
-        foreach (var run in runs)
+        for (var i = 0; i < runs.Count; i++)
         {
-            if (!_runs.Contains(run))
+            var run = runs[i];
+            var seen = 0;
+            for (var j = 0; j <= i; j++)
+            {
+                seen += runs[j] == run ? 1 : 0;
+            }
+
+            var held = 0;
+            foreach (var kept in _runs)
+            {
+                held += kept == run ? 1 : 0;
+            }
+
+            if (held < seen)
             {
                 _runs.Add(run);
             }
         }
 
+        Trim();
+    }
+
+    private void Trim()
+    {
         // Stable, so runs of the same second keep the order they came in.
         var ordered = _runs.OrderBy(r => r.Date).ToList();
         _runs.Clear();

@@ -21,9 +21,9 @@ public static class ReportScreen
     private static readonly Rgba[] StageColors = [new(255, 196, 64), new(96, 164, 232), new(86, 190, 104), new(226, 120, 72)];
 
     private const float ChartWidth = 640f;
-    private const float ChartHeight = 300f;
+    private const float ChartHeight = 270f;
     private const float SlotWidth = ChartWidth / RecordBook.RunsKept;
-    private static readonly Vector2 ChartAt = new(360f, 60f);
+    private static readonly Vector2 ChartAt = new(360f, 40f);
     private static readonly Rgba Muted = new(150, 160, 172);
     private static readonly Rgba ChartPlate = new(14, 20, 28);
 
@@ -38,7 +38,7 @@ public static class ReportScreen
     {
         var (panel, card) = MissionScreen.Panel(root, "Report_Panel", "Operator's report", string.Empty, CardSize);
         var summary = card.FindChild("Line")!.GetComponent<Text>()!;
-        summary.RectTransform.AnchoredPosition = new Vector2(0f, 250f);
+        summary.RectTransform.AnchoredPosition = new Vector2(0f, 256f);
         summary.RectTransform.SizeDelta = new Vector2(CardSize.X - 120f, 50f);
         summary.Bold = true;
 
@@ -96,7 +96,7 @@ public static class ReportScreen
 
     private static void BuildChart(SceneObject card, out Image[] pieces, out Image[] slots, out Text[] marks, out SceneObject limit, out Text limitLabel)
     {
-        var title = Ui.CreateText(card, "Chart_Title", Ui.Center, ChartAt + new Vector2(0f, (ChartHeight / 2f) + 34f), new Vector2(ChartWidth, 40f), "Time of your last runs", 28f);
+        var title = Ui.CreateText(card, "Chart_Title", Ui.Center, ChartAt + new Vector2(0f, (ChartHeight / 2f) + 30f), new Vector2(ChartWidth, 36f), "Time of your last runs", 26f);
         title.Color = Muted;
         title.RaycastTarget = false;
 

@@ -28,10 +28,12 @@ public sealed class ReportRecordsTests
             book.AddRun(Run(2, minute, finished: minute % 2 == 0, relaxed: minute == 11));
         }
 
+        // Two runs alike to the second and the tenth are still two runs.
+        book.AddRun(Run(3, 0));
         book.AddRun(Run(3, 0));
         var read = Load();
         Assert.Equal(Enumerable.Range(2, 10).Select(m => Run(2, m, m % 2 == 0, m == 11).Rounded()), read.Runs(2));
-        Assert.Equal([Run(3, 0).Rounded()], read.Runs(3));
+        Assert.Equal([Run(3, 0).Rounded(), Run(3, 0).Rounded()], read.Runs(3));
         Assert.Empty(read.Runs(4));
 
         // Rounded as kept: whole seconds and tenths.
