@@ -37,6 +37,8 @@ public sealed partial class OperatorReport : Component
     private Vector3 _dumperAt;
     private Selectable[] _excavatorControls = [];
     private Selectable[] _dumperControls = [];
+    private RigidBody? _excavatorBody;
+    private RigidBody? _dumperBody;
 
     /// <summary>Metres the excavator has driven, over the ground.</summary>
     public float ExcavatorMetres { get; private set; }
@@ -61,6 +63,8 @@ public sealed partial class OperatorReport : Component
         _dumperAt = Director.Dumper.Transform.Position;
         _excavatorControls = ControlsOf(Director.Excavtor_Controls);
         _dumperControls = ControlsOf(Director.Dumper_Controls);
+        _excavatorBody = Director.Excavator.GetComponent<RigidBody>();
+        _dumperBody = Director.Dumper.GetComponent<RigidBody>();
         _lastUsed = Director.SecondsUsed;
         StartBlocks();
     }
@@ -180,8 +184,8 @@ public sealed partial class OperatorReport : Component
 
     /// <summary>
     /// The machine whose controls are up stands still and nothing of them is worked: no pedal, button
-    /// or lever held, the wheel straight and every lever at rest. While no controls are up (a close-up,
-    /// the opening blast) nobody can be idle.
+    /// or lever held, the wheel straight and every lever at rest. While no controls are up (the opening
+    /// blast) or the level holds the machine (a stage's closing sequence) nobody is idle.
     /// </summary>
     private bool IsIdle()
     {
@@ -192,14 +196,14 @@ public sealed partial class OperatorReport : Component
 
         if (Director.Excavtor_Controls.ActiveInHierarchy)
         {
-            return Still(Director.Excavator) && Untouched(_excavatorControls);
+            return Still(_excavatorBody) && Untouched(_excavatorControls);
         }
 
-        return Director.Dumper_Controls.ActiveInHierarchy && Still(Director.Dumper) && Untouched(_dumperControls);
+        return Director.Dumper_Controls.ActiveInHierarchy && Still(_dumperBody) && Untouched(_dumperControls);
     }
 
-    private static bool Still(SceneObject machine) =>
-        machine.GetComponent<RigidBody>() is not { } body || body.Velocity.Length() < StillSpeed;
+    /// <summary>Standing still of its own accord: a machine the level holds (kinematic, as in a closing sequence) is not idling.</summary>
+    private static bool Still(RigidBody? body) => body is { IsKinematic: false } && body.Velocity.Length() < StillSpeed;
 
     private static bool Untouched(Selectable[] controls)
     {

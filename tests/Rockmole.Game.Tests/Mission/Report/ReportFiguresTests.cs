@@ -95,8 +95,11 @@ public sealed class ReportFiguresTests
             }
         }
 
+        // The closing sequence holds the machine: waiting for it is not standing idle.
+        var idle = run.Host.Get<OperatorReport>().IdleSeconds;
         run.Host.RunUntil(() => run.Shown("TaskComplete_Panel"), 10, "the task-complete panel");
         var report = run.Host.Get<OperatorReport>().Result!;
+        Assert.InRange(report.IdleSeconds, idle - 0.06f, idle + 0.06f);
         Assert.Equal((level, true, false), (report.Level, report.Finished, report.Relaxed));
         for (var stage = 0; stage < StageTimes.Count; stage++)
         {
