@@ -15,8 +15,11 @@ public sealed partial class OperatorReport
     private static readonly Vector3 ScoopMin = new(-0.7f, -1f, -0.5f);
     private static readonly Vector3 ScoopMax = new(0.7f, 0.25f, 0.9f);
 
-    /// <summary>Raised this much above the pile's foot in the scoop, a block is carried.</summary>
-    public const float LiftHeight = 1f;
+    /// <summary>
+    /// Raised this much above the pile's foot in the scoop, a block is carried: above the pile's top
+    /// layer (about 1.1 m), so a block the scoop only pushes about on the pile is not.
+    /// </summary>
+    public const float LiftHeight = 1.5f;
 
     /// <summary>Resting with its centre this low over the pile's foot, a block lies on the ground.</summary>
     public const float GroundBand = 0.5f;
