@@ -23,6 +23,9 @@ public sealed partial class OperatorReport : Component
     // at its next place, not driving.
     private const float FastestDrive = 25f;
 
+    // Distance is counted in steps of this many metres.
+    private const float CountedStep = 0.1f;
+
     public Game_Manager Director = null!;
     public SceneObject TaskComplete_Panel = null!;
     public SceneObject GameOver_Panel = null!;
@@ -34,7 +37,9 @@ public sealed partial class OperatorReport : Component
     private int _lastStage = MissionStages.None;
     private float _leadIn;
     private Vector3 _excavatorAt;
+    private Vector3 _excavatorLast;
     private Vector3 _dumperAt;
+    private Vector3 _dumperLast;
     private Selectable[] _excavatorControls = [];
     private Selectable[] _dumperControls = [];
     private RigidBody? _excavatorBody;
@@ -59,8 +64,8 @@ public sealed partial class OperatorReport : Component
 
     protected override void Start()
     {
-        _excavatorAt = Director.Excavator.Transform.Position;
-        _dumperAt = Director.Dumper.Transform.Position;
+        _excavatorAt = _excavatorLast = Director.Excavator.Transform.Position;
+        _dumperAt = _dumperLast = Director.Dumper.Transform.Position;
         _excavatorControls = ControlsOf(Director.Excavtor_Controls);
         _dumperControls = ControlsOf(Director.Dumper_Controls);
         _excavatorBody = Director.Excavator.GetComponent<RigidBody>();
@@ -77,8 +82,8 @@ public sealed partial class OperatorReport : Component
         }
 
         var dt = Time.DeltaTime;
-        ExcavatorMetres += Driven(Director.Excavator, ref _excavatorAt, dt);
-        DumperMetres += Driven(Director.Dumper, ref _dumperAt, dt);
+        ExcavatorMetres += Driven(Director.Excavator, ref _excavatorAt, ref _excavatorLast, dt);
+        DumperMetres += Driven(Director.Dumper, ref _dumperAt, ref _dumperLast, dt);
 
         var used = Director.SecondsUsed - _lastUsed;
         _lastUsed = Director.SecondsUsed;
@@ -174,13 +179,33 @@ public sealed partial class OperatorReport : Component
         _lastStage = stage;
     }
 
-    private static float Driven(SceneObject machine, ref Vector3 was, float dt)
+    /// <summary>
+    /// Metres over the ground since the last step counted: counted a tenth of a metre at a time, so a
+    /// machine at rest shivering in its suspension drives nowhere. A jump faster than any drive is the
+    /// level setting the machine down elsewhere; the count starts again from there.
+    /// </summary>
+    private static float Driven(SceneObject machine, ref Vector3 counted, ref Vector3 last, float dt)
     {
         var at = machine.Transform.Position;
-        var step = new Vector2(at.X - was.X, at.Z - was.Z).Length();
-        was = at;
-        return dt > 0f && step <= FastestDrive * dt ? step : 0f;
+        var step = Flat(at, last);
+        last = at;
+        if (step > FastestDrive * dt)
+        {
+            counted = at;
+            return 0f;
+        }
+
+        var moved = Flat(at, counted);
+        if (moved < CountedStep)
+        {
+            return 0f;
+        }
+
+        counted = at;
+        return moved;
     }
+
+    private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     /// <summary>
     /// The machine whose controls are up stands still and nothing of them is worked: no pedal, button

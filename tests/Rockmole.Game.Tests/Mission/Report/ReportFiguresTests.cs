@@ -27,8 +27,10 @@ public sealed class ReportFiguresTests
         run.Host.RunSeconds(1);
 
         var idle = report.IdleSeconds;
+        var resting = report.ExcavatorMetres;
         run.Host.RunSeconds(4);
         Assert.InRange(report.IdleSeconds - idle, 4f - (2 * Frame), 4f + Frame);
+        Assert.Equal(resting, report.ExcavatorMetres);
 
         idle = report.IdleSeconds;
         var from = excavator.Transform.Position;
@@ -43,7 +45,7 @@ public sealed class ReportFiguresTests
         run.Host.RunUntil(() => body.Velocity.Length() < OperatorReport.StillSpeed, 5, "the excavator at a stand");
         var driven = Flat(excavator.Transform.Position, from);
         Assert.True(driven > 2f, $"drove {driven} m");
-        Assert.InRange(report.ExcavatorMetres - metres, driven * 0.98f, (driven * 1.02f) + 0.05f);
+        Assert.InRange(report.ExcavatorMetres - metres, (driven * 0.98f) - 0.1f, (driven * 1.02f) + 0.1f);
         Assert.Equal(0f, report.DumperMetres);
 
         // The time it took to come to a stand after the pedal was let go is not idle either.
