@@ -5,16 +5,21 @@ using Rockmole.Game.Shared;
 namespace Rockmole.Game.Records;
 
 /// <summary>
-/// Every level's best finishes, timed and relaxed apart, read from the records document and written
-/// back whenever a finish beats one. A damaged document is moved aside and the book starts empty; a
-/// document from a newer game is read where it can be and never overwritten.
+/// Every level's best finishes, timed and relaxed apart, and the reports of its last runs, read from
+/// the records document and written back whenever a finish beats one or a run ends. A damaged
+/// document is moved aside and the book starts empty; a document from a newer game is read where it
+/// can be and never overwritten.
 /// </summary>
 public sealed partial class RecordBook
 {
-    /// <summary>The layout this game writes; a higher one came from a newer game.</summary>
-    public const int Version = 1;
+    /// <summary>The layout this game writes (2 added the runs); a higher one came from a newer game.</summary>
+    public const int Version = 2;
+
+    /// <summary>Runs kept per level, the newest; older ones drop off.</summary>
+    public const int RunsKept = 10;
 
     private readonly Dictionary<(int Level, bool Relaxed), LevelRecord> _best = [];
+    private readonly List<RunReport> _runs = [];
     private readonly IDocumentStore _store;
     private readonly DiagnosticLog _log;
     private bool _readOnly;
@@ -58,6 +63,7 @@ public sealed partial class RecordBook
                     book.Keep(record);
                 }
 
+                book.Merge(parsed.Runs);
                 break;
         }
 
@@ -69,6 +75,35 @@ public sealed partial class RecordBook
 
     /// <summary>The stars a level's tile shows: those of its best timed finish, 0 when it has none.</summary>
     public int BestStars(int level) => Best(level, relaxed: false)?.Stars ?? 0;
+
+    /// <summary>The reports of <paramref name="level"/>'s last runs, oldest first, at most <see cref="RunsKept"/>.</summary>
+    public IReadOnlyList<RunReport> Runs(int level)
+    {
+        var runs = new List<RunReport>(RunsKept);
+        foreach (var run in _runs)
+        {
+            if (run.Level == level)
+            {
+                runs.Add(run);
+            }
+        }
+
+        return runs;
+    }
+
+    /// <summary>Keeps the report of a run that has just ended (a demonstration's is never given here) and saves.</summary>
+    public void AddRun(RunReport run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        if (run.Level < 0 || run.Level > LevelNumbers.Last)
+        {
+            return;
+        }
+
+        _runs.Add(run.Rounded());
+        Trim();
+        Save();
+    }
 
     /// <summary>
     /// Takes a finished level: works out its stars, and keeps it when it beats the level's record of the
@@ -126,9 +161,68 @@ public sealed partial class RecordBook
                 {
                     Keep(record);
                 }
+
+                Merge(onDisk.Runs);
             }
         }
 
         _store.Write(Serialize());
+    }
+
+    /// <summary>
+    /// Takes runs read from a document into the book: a run it already holds (this copy's own save
+    /// read back) is not taken twice, though two runs alike in every figure are both kept; the runs stay
+    /// in the order they were played, and each level keeps its newest ten.
+    /// </summary>
+    private void Merge(List<RunReport> runs)
+    {
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var seen = 0;
+            for (var j = 0; j <= i; j++)
+            {
+                seen += runs[j] == run ? 1 : 0;
+            }
+
+            var held = 0;
+            foreach (var kept in _runs)
+            {
+                held += kept == run ? 1 : 0;
+            }
+
+            if (held < seen)
+            {
+                _runs.Add(run);
+            }
+        }
+
+        Trim();
+    }
+
+    private void Trim()
+    {
+        // Stable, so runs of the same second keep the order they came in.
+        var ordered = _runs.OrderBy(r => r.Date).ToList();
+        _runs.Clear();
+        for (var i = ordered.Count - 1; i >= 0; i--)
+        {
+            var run = ordered[i];
+            var newer = 0;
+            foreach (var kept in _runs)
+            {
+                if (kept.Level == run.Level)
+                {
+                    newer++;
+                }
+            }
+
+            if (newer < RunsKept)
+            {
+                _runs.Add(run);
+            }
+        }
+
+        _runs.Reverse();
     }
 }

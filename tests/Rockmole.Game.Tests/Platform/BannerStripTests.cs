@@ -55,7 +55,8 @@ public sealed class BannerStripTests
         host.RunUntil(() => host.Find("Excavtor_Controls").ActiveInHierarchy || host.Find("Dumper_Controls").ActiveInHierarchy, 20, "the machine's controls");
         CheckEveryWindow(host, ads, $"level {level} driving");
 
-        foreach (var name in new[] { "Pause_Panel", "TaskComplete_Panel", "GameOver_Panel", "Rewarded_panel" })
+        // The report last: by then the task-complete panel has ended the run, so it shows a filled report.
+        foreach (var name in new[] { "Pause_Panel", "TaskComplete_Panel", "GameOver_Panel", "Rewarded_panel", "Report_Panel" })
         {
             var panel = host.Find(name);
             panel.SetActive(true);

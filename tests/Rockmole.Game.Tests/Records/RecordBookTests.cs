@@ -41,7 +41,7 @@ public sealed class RecordBookTests
         Assert.Equal(new LevelRecord(2, true, 500f, Noon.AddDays(2), 0), again.Best(2, relaxed: true));
         Assert.Equal([0, 0, 3], new[] { again.BestStars(0), again.BestStars(1), again.BestStars(2) });
         var text = Encoding.UTF8.GetString(_store.Bytes!);
-        Assert.Contains("\"version\": 1", text, StringComparison.Ordinal);
+        Assert.Contains("\"version\": 2", text, StringComparison.Ordinal);
         Assert.Contains("\"date\": \"2026-12-27T12:00:00Z\"", text, StringComparison.Ordinal);
         Assert.Empty(_store.SetAside);
     }
@@ -103,7 +103,7 @@ public sealed class RecordBookTests
     [Fact]
     public void A_document_of_a_newer_game_is_shown_and_never_overwritten()
     {
-        var text = """{ "version": 2, "records": [ """ + Entry(1, false, "50", 3) + """, { "level": 1, "ghost": "…" } ], "more": {} }""";
+        var text = """{ "version": 3, "records": [ """ + Entry(1, false, "50", 3) + """, { "level": 1, "ghost": "…" } ], "more": {} }""";
         _store.Bytes = Json(text);
         var book = Load();
         Assert.Equal(3, book.BestStars(1));

@@ -27,9 +27,9 @@ public static partial class MissionScreen
         return (panel, resume, home, restart, showMe);
     }
 
-    private static (SceneObject Panel, Button Next, Button Home, Button Replay) BuildTaskCompletePanel(SceneObject root)
+    private static (SceneObject Panel, Button Next, Button Home, Button Replay, Button Report) BuildTaskCompletePanel(SceneObject root)
     {
-        var (panel, card) = Panel(root, "TaskComplete_Panel", "Task complete!", "The job is done and the next level is open.", new Vector2(960f, 680f));
+        var (panel, card) = Panel(root, "TaskComplete_Panel", "Task complete!", "The job is done and the next level is open.", new Vector2(1300f, 680f));
         var stars = new Image[StarRating.Most];
         for (var i = 0; i < stars.Length; i++)
         {
@@ -48,9 +48,10 @@ public static partial class MissionScreen
             f.Unlit = new Sprite(Icons.StarEmpty);
         });
 
-        var next = CardButton(card, "Next_Button", Icons.Next, "Next level", new Vector2(-300f, -220f), Go);
-        var home = CardButton(card, "Complete_Home_Button", Icons.Home, "Home", new Vector2(0f, -220f), Neutral);
-        var replay = CardButton(card, "Replay_Button", Icons.Restart, "Replay", new Vector2(300f, -220f), Neutral);
+        var next = CardButton(card, "Next_Button", Icons.Next, "Next level", new Vector2(-465f, -220f), Go);
+        var home = CardButton(card, "Complete_Home_Button", Icons.Home, "Home", new Vector2(-155f, -220f), Neutral);
+        var replay = CardButton(card, "Replay_Button", Icons.Restart, "Replay", new Vector2(155f, -220f), Neutral);
+        var report = CardButton(card, "Report_Button", Icons.Excavator, "Report", new Vector2(465f, -220f), Neutral);
         panel.AddComponent<AdEnabling>(a =>
         {
             a.IsInterstitial = true;
@@ -60,21 +61,22 @@ public static partial class MissionScreen
         // Every way out of a finished level goes somewhere else; none is a plain "back", so the key
         // is kept from the pause button underneath and does nothing.
         Ui.BlockBackKey(panel);
-        return (panel, next, home, replay);
+        return (panel, next, home, replay, report);
     }
 
-    private static (SceneObject Panel, Button Home, Button Replay) BuildGameOverPanel(SceneObject root)
+    private static (SceneObject Panel, Button Home, Button Replay, Button Report) BuildGameOverPanel(SceneObject root)
     {
-        var (panel, card) = Panel(root, "GameOver_Panel", "Time's up!", "The shift ran out before the job was done.", new Vector2(900f, 520f));
-        var home = CardButton(card, "Over_Home_Button", Icons.Home, "Home", new Vector2(-160f, -140f), Neutral);
-        var replay = CardButton(card, "Over_Replay_Button", Icons.Restart, "Try again", new Vector2(160f, -140f), Go);
+        var (panel, card) = Panel(root, "GameOver_Panel", "Time's up!", "The shift ran out before the job was done.", new Vector2(1040f, 520f));
+        var home = CardButton(card, "Over_Home_Button", Icons.Home, "Home", new Vector2(-310f, -140f), Neutral);
+        var replay = CardButton(card, "Over_Replay_Button", Icons.Restart, "Try again", new Vector2(0f, -140f), Go);
+        var report = CardButton(card, "Over_Report_Button", Icons.Excavator, "Report", new Vector2(310f, -140f), Neutral);
         panel.AddComponent<AdEnabling>(a =>
         {
             a.IsInterstitial = true;
             a.DialogueBox = AdEnabling.GameOverPanel;
         });
         Ui.BlockBackKey(panel);
-        return (panel, home, replay);
+        return (panel, home, replay, report);
     }
 
     private static (SceneObject Panel, Button Watch, Button Close) BuildOffer(SceneObject root)

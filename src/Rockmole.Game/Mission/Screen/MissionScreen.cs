@@ -85,8 +85,8 @@ public static partial class MissionScreen
         reset.Action = ControlActions.ResetMachine;
 
         var (pausePanel, resume, home, restart, showMe) = BuildPausePanel(root);
-        var (complete, next, completeHome, replay) = BuildTaskCompletePanel(root);
-        var (over, overHome, overReplay) = BuildGameOverPanel(root);
+        var (complete, next, completeHome, replay, report) = BuildTaskCompletePanel(root);
+        var (over, overHome, overReplay, overReport) = BuildGameOverPanel(root);
         var (offer, watch, close) = BuildOffer(root);
 
         return new MissionScreenParts
@@ -112,6 +112,8 @@ public static partial class MissionScreen
             Replay_Button = replay,
             Over_Home_Button = overHome,
             Over_Replay_Button = overReplay,
+            Report_Button = report,
+            Over_Report_Button = overReport,
             Sound_On_Button = soundOn,
             Sound_Off_Button = soundOff,
             ControlsHighlighter = highlighter,

@@ -53,6 +53,12 @@ public sealed class MissionScreenParts
 
     public required Button Over_Replay_Button { get; init; }
 
+    /// <summary>Opens the operator's report over the task-complete panel.</summary>
+    public required Button Report_Button { get; init; }
+
+    /// <summary>Opens the operator's report over the game-over panel.</summary>
+    public required Button Over_Report_Button { get; init; }
+
     public required Button Sound_On_Button { get; init; }
 
     public required Button Sound_Off_Button { get; init; }

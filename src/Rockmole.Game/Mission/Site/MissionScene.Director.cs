@@ -10,6 +10,7 @@ using Rockmole.Game.Audio;
 using Rockmole.Game.Mission.Autopilot;
 using Rockmole.Game.Mission.Levels;
 using Rockmole.Game.Mission.Recovery;
+using Rockmole.Game.Mission.Report;
 using Rockmole.Game.Mission.Screen;
 using Rockmole.Game.Mission.ShowMe;
 using Rockmole.Game.Shared;
@@ -136,6 +137,8 @@ public static partial class MissionScene
         counter.Bricks = machines.Bricks_to_Pick;
         counter.Parking = site.Parking_Spot;
 
+        BuildReport(screen, director, holder, stones, counter.Receiver!);
+
         var adverts = holder.AddComponent<MissionAdBinding>(b =>
         {
             b.Director = director;
@@ -176,5 +179,25 @@ public static partial class MissionScene
         screen.Excavtor_Controls.SetActive(false);
         screen.Dumper_Controls.SetActive(false);
         screen.Canvas.SetActive(false);
+    }
+
+    /// <summary>
+    /// The operator's report: its watcher beside the director, and its panel over the end panels (built
+    /// last, so it draws over them), opened by their Report buttons and closed by its own.
+    /// </summary>
+    private static void BuildReport(MissionScreenParts screen, Game_Manager director, SceneObject holder, Mining_Stone[] stones, Brick_Recieve receiver)
+    {
+        var report = holder.AddComponent<OperatorReport>(r =>
+        {
+            r.Director = director;
+            r.TaskComplete_Panel = screen.TaskComplete_Panel;
+            r.GameOver_Panel = screen.GameOver_Panel;
+            r.Stones = stones;
+            r.Receiver = receiver;
+        });
+        var (panel, close) = ReportScreen.Build(screen.Root, report);
+        screen.Report_Button.OnClick.Add(panel.Show);
+        screen.Over_Report_Button.OnClick.Add(panel.Show);
+        close.OnClick.Add(panel.Hide);
     }
 }
