@@ -9,8 +9,12 @@ namespace Rockmole.Game.Mission;
 /// <summary>Vehicle and tool switching and the camera button.</summary>
 public sealed partial class Game_Manager
 {
+    /// <summary>Stages entered so far: each one brings its machine up through <see cref="Activate_Vehicle"/>.</summary>
+    public int StagesStarted { get; private set; }
+
     public void Activate_Vehicle(string? temp)
     {
+        StagesStarted++;
         DisableAll();
         if (Machines().Show(temp))
         {

@@ -148,6 +148,8 @@ public static partial class MissionScene
             h.Director = director;
         });
 
+        BuildGhost(scene, holder, director, machines, screen);
+
         if (autoplay)
         {
             director.Demonstration = true;
