@@ -115,7 +115,9 @@ public sealed class GhostTrack
         }
 
         var at = float.IsFinite(seconds) ? MathF.Max(seconds, 0f) / Interval : 0f;
-        var index = (int)MathF.Min(MathF.Floor(at), Count - 1);
+
+        // A time a hair short of a pose's, as sums of frame times come, is that pose.
+        var index = (int)MathF.Min(MathF.Floor(at + 1e-3f), Count - 1);
         if (index >= Count - 1)
         {
             PoseOf(Count - 1, ref pose);
@@ -124,7 +126,7 @@ public sealed class GhostTrack
 
         PoseOf(index, ref _a);
         PoseOf(index + 1, ref _b);
-        GhostPose.Blend(in _a, in _b, at - index, ref pose);
+        GhostPose.Blend(in _a, in _b, MathF.Max(at - index, 0f), ref pose);
         return true;
     }
 
