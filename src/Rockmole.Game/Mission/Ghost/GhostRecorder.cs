@@ -14,6 +14,9 @@ namespace Rockmole.Game.Mission.Ghost;
 /// </summary>
 public sealed class GhostRecorder : Component
 {
+    // Frame time is capped at a tenth of a second; anything longer is the clock being charged.
+    private const float LongestFrame = 0.5f;
+
     public Game_Manager Director = null!;
 
     /// <summary>The real machines' turning parts, in <see cref="GhostPose"/>'s order.</summary>
@@ -58,12 +61,13 @@ public sealed class GhostRecorder : Component
         }
         else
         {
-            // Each pose falls at its own moment between two frames; a jump of the clock (a machine
-            // reset's charge) is bridged the same way.
+            // Each pose falls at its own moment between two frames. A jump of the clock longer than
+            // any frame (a machine reset's charge) holds the pose before it, as the run stood then.
             var span = seconds - _previousSeconds;
+            var jump = span > LongestFrame;
             while (Track.Count < GhostTrack.MaxSamples && Track.Count * GhostTrack.Interval <= seconds && span > 0f)
             {
-                var t = Math.Clamp(((Track.Count * GhostTrack.Interval) - _previousSeconds) / span, 0f, 1f);
+                var t = jump ? 0f : Math.Clamp(((Track.Count * GhostTrack.Interval) - _previousSeconds) / span, 0f, 1f);
                 GhostPose.Blend(in _previous, in _current, t, ref _between);
                 Track.Add(in _between);
             }

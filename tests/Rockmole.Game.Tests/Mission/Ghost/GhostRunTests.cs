@@ -142,6 +142,30 @@ public sealed class GhostRunTests
         Assert.Equal(keptB.Ghost, Left(c).Ghost);
     }
 
+    [Fact]
+    public void A_charge_on_the_clock_holds_the_pose_from_before_it_over_the_seconds_it_adds()
+    {
+        var run = Start(1, null);
+        run.Host.RunSeconds(1);
+        var recorder = run.Host.Get<GhostRecorder>();
+        var before = run.Director.Excavator.Transform.Position;
+
+        // As a machine reset does: the machine is set down elsewhere and ten seconds go on the clock.
+        run.Director.Excavator.Transform.Position = before + new Vector3(6f, 0f, 0f);
+        run.Director.ChargeTime(10f);
+        run.Host.RunFrames(1);
+
+        var pose = default(GhostPose);
+        recorder.Track.PoseOf(recorder.Track.Count - 2, ref pose);
+        Assert.True(Vector3.Distance(before, pose.ExcavatorPosition) < 0.05f, $"{pose.ExcavatorPosition}");
+        Assert.InRange(recorder.Track.Count, 55, 57);
+        recorder.Track.PoseOf(recorder.Track.Count - 1, ref pose);
+        Assert.True(Vector3.Distance(before, pose.ExcavatorPosition) < 0.05f);
+        run.Host.RunFrames(5);
+        recorder.Track.PoseOf(recorder.Track.Count - 1, ref pose);
+        Assert.True(pose.ExcavatorPosition.X > before.X + 5f);
+    }
+
     public enum Kind
     {
         Relaxed,
