@@ -2,6 +2,7 @@ using Rockmole.Engine;
 using Rockmole.Engine.Logging;
 using Rockmole.Engine.Platform;
 using Rockmole.Engine.Storage;
+using Rockmole.Game.Mission.Ghost;
 using Rockmole.Game.Platform;
 
 namespace Rockmole.Desktop;
@@ -13,6 +14,9 @@ namespace Rockmole.Desktop;
 /// </summary>
 internal sealed class DesktopServices : IDisposable
 {
+    /// <summary>The best runs' ghosts, one file per level, beside the records.</summary>
+    public const string GhostsFolder = "ghosts";
+
     private readonly FileLogSink? _logFile;
     private readonly LocalAnalyticsService _analytics;
 
@@ -30,7 +34,8 @@ internal sealed class DesktopServices : IDisposable
             Records = new FileDocumentStore(paths.RecordsFile, log),
             Services = new HostServices()
                 .Set(HouseAdverts ?? (IAdvertising)new NullAdvertising())
-                .Set<IAnalyticsService>(_analytics),
+                .Set<IAnalyticsService>(_analytics)
+                .Set(new GhostShelf(new FileDocumentFolder(Path.Combine(paths.ConfigDirectory, GhostsFolder), log))),
             UrlLauncher = new ProcessUrlLauncher(log),
         };
     }

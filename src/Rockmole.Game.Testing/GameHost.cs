@@ -1,3 +1,5 @@
+using Rockmole.Engine.Storage;
+using Rockmole.Game.Mission.Ghost;
 using Rockmole.Game.Platform;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Startup;
@@ -25,11 +27,14 @@ public static class GameHost
         });
         var ads = new RecordingAdvertising();
         var analytics = new RecordingAnalytics();
+        var ghosts = new MemoryDocumentFolder();
         host.Engine.Services
             .Set(ads)
             .Set(analytics)
             .Set(advertising ?? ads)
-            .Set<IAnalyticsService>(analytics);
+            .Set<IAnalyticsService>(analytics)
+            .Set(ghosts)
+            .Set(new GhostShelf(ghosts));
         if (scenes)
         {
             SceneTable.RegisterAll(host.Engine, game ?? GameOptions.Default);

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Rockmole.Engine.Storage;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Mission.Autopilot;
+using Rockmole.Game.Mission.Ghost;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Testing;
 using Rockmole.Testing;
@@ -17,16 +19,45 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var trace = args.Length == 3 && args[2] == "--trace";
-        if (args.Length is < 2 or > 3 || (args.Length == 3 && !trace) || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level is < 0 or > 9
+        var trace = false;
+        string? ghosts = null;
+        var valid = args.Length >= 2;
+        for (var i = 2; valid && i < args.Length; i++)
+        {
+            if (args[i] == "--trace")
+            {
+                trace = true;
+            }
+            else if (args[i] == "--keep-ghost" && i + 1 < args.Length)
+            {
+                ghosts = args[++i];
+            }
+            else
+            {
+                valid = false;
+            }
+        }
+
+        if (!valid || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level is < 0 or > 9
             || !AutoplayFrames.TryParse(args[1], out var frames))
         {
-            Console.Error.WriteLine("usage: Rockmole.AutoplayRun <level 0-9> <frames: 20 | 30 | 60 | 144 (per second) | varied:SEED> [--trace]");
+            Console.Error.WriteLine("usage: Rockmole.AutoplayRun <level 0-9> <frames: 20 | 30 | 60 | 144 (per second) | varied:SEED> [--trace] [--keep-ghost DIR]");
             return 2;
         }
 
         var host = GameHost.Create(frames.Options(), new GameOptions { Autoplay = true, StartLevel = level });
+        if (ghosts is not null)
+        {
+            // Kept as if a player had played it, into DIR (a game's "ghosts" folder), to look at the ghost in the window.
+            host.Engine.Services.Set(new GhostShelf(new FileDocumentFolder(ghosts, host.Engine.Log)));
+        }
+
         host.Boot(SceneIndex.Mission).RunFrames(1);
+        if (ghosts is not null)
+        {
+            host.Get<Game_Manager>().Demonstration = false;
+        }
+
         var limit = Game_Manager.Level_Timer;
         var complete = host.Find("TaskComplete_Panel");
         var over = host.Find("GameOver_Panel");

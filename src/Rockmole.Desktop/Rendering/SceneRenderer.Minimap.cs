@@ -172,7 +172,8 @@ internal sealed partial class SceneRenderer
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.Mesh is not { } mesh)
+            // The map shows the ground and what stands on it, not what is seen through (a ghost).
+            if (renderer.Mesh is not { } mesh || renderer.Material is { IsTranslucent: true })
             {
                 continue;
             }

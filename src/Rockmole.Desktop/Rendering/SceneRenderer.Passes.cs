@@ -18,6 +18,7 @@ internal sealed unsafe partial class SceneRenderer
     private Bounds GatherVisible(in Frustum frustum)
     {
         _main.Clear();
+        _translucent.Clear();
         var renderers = _engine.Rendering.Renderers;
         var all = Bounds.Empty;
         for (var i = 0; i < renderers.Count; i++)
@@ -39,11 +40,13 @@ internal sealed unsafe partial class SceneRenderer
             var material = _materials!.Get(renderer.Material);
             var receive = renderer.ReceiveShadows;
             var key = ((long)gpu.Id << 32) | ((long)material.Id << 1) | (receive ? 1L : 0L);
-            _main.Add(key, gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), receive);
+            var list = renderer.Material is { IsTranslucent: true } ? _translucent : _main;
+            list.Add(key, gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), receive);
         }
 
         _main.Sort();
-        _stats.VisibleRenderers = _main.Count;
+        _translucent.Sort();
+        _stats.VisibleRenderers = _main.Count + _translucent.Count;
         return all;
     }
 
@@ -104,12 +107,34 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.ActiveTextureSlot(0);
 
         Submit(_main, shadowPass: false);
+        DrawTranslucent();
         DrawParticles(camera);
 
         End3D();
         Rlgl.ActiveTextureSlot(ShaderSet.ShadowMapSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>
+    /// See-through surfaces over the solid ones: first their depth alone, then their colour blended
+    /// where they are nearest, so a ghost shows its outer skin and not the parts inside it.
+    /// </summary>
+    private void DrawTranslucent()
+    {
+        if (_translucent.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Submit(_translucent, shadowPass: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Submit(_translucent, shadowPass: false);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawParticles(Camera camera)

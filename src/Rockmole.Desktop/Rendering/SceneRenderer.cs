@@ -26,6 +26,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly DiagnosticLog _log;
     private readonly DrawList _main = new();
     private readonly DrawList _casters = new();
+    private readonly DrawList _translucent = new();
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private ShaderSet? _shaders;
     private TextureCache? _textures;
@@ -126,6 +127,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _shaders?.Dispose();
         _main.Forget();
         _casters.Forget();
+        _translucent.Forget();
         _mapDraws.Forget();
     }
 
@@ -155,6 +157,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // Every renderer could be in view, or cast into it, at once.
         _main.EnsureCapacity(renderers.Count);
         _casters.EnsureCapacity(renderers.Count);
+        _translucent.EnsureCapacity(renderers.Count);
         if (_instances.Length < renderers.Count)
         {
             _instances = new Matrix4x4[renderers.Count];

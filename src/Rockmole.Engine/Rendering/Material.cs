@@ -25,7 +25,11 @@ public sealed class Material
 
     public string Name { get; }
 
+    /// <summary>An alpha below 255 makes the surface see-through (see <see cref="IsTranslucent"/>).</summary>
     public Rgba Color { get; set; }
+
+    /// <summary>Seen through: drawn after everything solid, its nearest faces only, blended by the colour's alpha.</summary>
+    public bool IsTranslucent => Color.A < 255;
 
     public Texture? Texture { get; set; }
 

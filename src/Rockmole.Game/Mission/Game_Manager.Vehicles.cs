@@ -9,8 +9,22 @@ namespace Rockmole.Game.Mission;
 /// <summary>Vehicle and tool switching and the camera button.</summary>
 public sealed partial class Game_Manager
 {
+    private string? _stageVehicle;
+
+    /// <summary>
+    /// Stages entered so far: each brings its machine or tool up through <see cref="Activate_Vehicle"/>.
+    /// The same one brought up again (a stone touched past its limit enters its next stage twice) is no new stage.
+    /// </summary>
+    public int StagesStarted { get; private set; }
+
     public void Activate_Vehicle(string? temp)
     {
+        if (temp != _stageVehicle)
+        {
+            _stageVehicle = temp;
+            StagesStarted++;
+        }
+
         DisableAll();
         if (Machines().Show(temp))
         {

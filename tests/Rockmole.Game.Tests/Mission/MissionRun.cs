@@ -18,7 +18,8 @@ namespace Rockmole.Game.Tests.Mission;
 internal sealed class MissionRun
 {
     /// <param name="beforeStart">Runs once the host is made (and the process-wide values reset), before the mission loads.</param>
-    public MissionRun(int level, bool videoReady = false, double frameTime = 1.0 / 60, Action? beforeStart = null)
+    /// <param name="prepare">Then fills the host's stores and options for the mission to find.</param>
+    public MissionRun(int level, bool videoReady = false, double frameTime = 1.0 / 60, Action? beforeStart = null, Action<TestHost>? prepare = null)
     {
         Host = GameHost.Create(new TestHostOptions { FrameTime = frameTime });
         Host.Ads.IsRewardedVideoReady = videoReady;
@@ -27,6 +28,7 @@ internal sealed class MissionRun
         Host.Engine.Scenes.Survivors.CreateObject("Analytics").AddComponent<FireBaseInitialization>();
         Host.RunFrames(1);
         beforeStart?.Invoke();
+        prepare?.Invoke(Host);
         LevelSelection.Current_Level = level;
         Host.Boot(SceneIndex.Mission).RunFrames(1);
         Director = Host.Get<Game_Manager>();

@@ -23,7 +23,7 @@ namespace Rockmole.Game.Mission.Screen;
 public static partial class MissionScreen
 {
     // The top row's height from the top edge; an advert strip, when there is one, is kept clear of it by the canvas itself.
-    private const float TopRow = -74f;
+    internal const float TopRow = -74f;
 
     internal static readonly Rgba Plate = new(20, 28, 38, 190);
     // Solid, so nothing of the screen under a panel (the task line) shows through its card.

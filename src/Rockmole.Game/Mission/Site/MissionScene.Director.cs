@@ -152,6 +152,8 @@ public static partial class MissionScene
             h.Director = director;
         });
 
+        BuildGhost(scene, holder, director, machines, screen);
+
         // The autopilot waits in every level for "Show me"; with autoplay it plays from the start.
         if (autoplay)
         {
