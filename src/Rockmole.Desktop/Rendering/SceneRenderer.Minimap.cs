@@ -54,13 +54,16 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// Takes the pictures the UI's map views need this frame: each at its own refresh interval, from
-    /// straight above, ground and large meshes only, no shadows or haze. Two maps due in the same
-    /// frame take turns, one picture a frame, unless one is a whole interval late.
+    /// Takes the pictures the UI's map views need: each when its target has moved far enough or its
+    /// picture is old enough, from straight above, ground and large meshes only, no shadows or haze.
+    /// A picture drawn now goes on show from the next frame (the views show the one before), so
+    /// the driver never waits in this frame for the texture it is still drawing. Two maps due in the
+    /// same frame take turns, one picture a frame, unless one has none on show yet.
     /// </summary>
     private void DrawMinimaps(in FrameLighting lighting)
     {
         _engine.Ui.CollectDrawList(_uiGraphics);
+        var seconds = _engine.Time.RealSeconds;
         var tookOne = false;
         for (var i = 0; i < _uiGraphics.Count; i++)
         {
@@ -68,11 +71,11 @@ internal sealed partial class SceneRenderer
             {
                 var picture = PictureFor(view);
                 picture.LastWanted = _frame;
-                var age = _frame - picture.TakenAt;
-                var due = !picture.HasPicture || age >= view.RefreshInterval;
-                if (picture.IsValid && due && (!tookOne || !picture.HasPicture || age >= 2L * view.RefreshInterval))
+                picture.Refresh.BeginFrame(_frame);
+                var followed = map.FollowedPosition;
+                if (picture.IsValid && (!tookOne || !picture.HasPicture) && picture.Refresh.IsDue(view, followed, map.HalfSpan, seconds))
                 {
-                    TakePicture(view, map.FollowedPosition, map.HalfSpan, picture, lighting);
+                    TakePicture(view, followed, map.HalfSpan, picture, lighting, seconds);
                     tookOne = true;
                 }
             }
@@ -112,7 +115,7 @@ internal sealed partial class SceneRenderer
         return picture;
     }
 
-    private void TakePicture(MinimapView view, Vector3 followed, float halfSpan, MinimapPicture picture, FrameLighting lighting)
+    private void TakePicture(MinimapView view, Vector3 followed, float halfSpan, MinimapPicture picture, FrameLighting lighting, double seconds)
     {
         var radius = CoverRadius(view.Shape, view.RectTransform.Rect.Size, halfSpan);
 
@@ -146,7 +149,7 @@ internal sealed partial class SceneRenderer
         // The benchmark's replay copies the main view and shadow pass only.
         var recorder = Recorder;
         Recorder = null;
-        Raylib.BeginTextureMode(picture.Target);
+        Raylib.BeginTextureMode(picture.DrawTarget);
         Raylib.ClearBackground(new Color(view.BackgroundColor.R, view.BackgroundColor.G, view.BackgroundColor.B, (byte)255));
         Begin3D(Matrix4x4.Transpose(view3D), Matrix4x4.Transpose(projection));
         _shaders!.SetFrame(lighting);
@@ -158,10 +161,7 @@ internal sealed partial class SceneRenderer
         Raylib.EndTextureMode();
         Recorder = recorder;
 
-        picture.Center = center;
-        picture.Radius = radius;
-        picture.HasPicture = true;
-        picture.TakenAt = _frame;
+        picture.Drawn(center, radius, _frame, followed, seconds);
     }
 
     private void GatherMapDraws(in Frustum frustum, float smallest)
