@@ -146,12 +146,13 @@ internal sealed partial class SceneRenderer
         lighting.FogRange = new Vector2(1e6f, 1f);
         lighting.ViewPosition = eye;
 
-        // The benchmark's replay copies the main view and shadow pass only.
-        var recorder = Recorder;
-        Recorder = null;
+        var background = new Color(view.BackgroundColor.R, view.BackgroundColor.G, view.BackgroundColor.B, (byte)255);
+        var rlView = Matrix4x4.Transpose(view3D);
+        var rlProjection = Matrix4x4.Transpose(projection);
+        Recorder?.MapPass(picture.DrawTarget, background, rlView, rlProjection, lighting);
         Raylib.BeginTextureMode(picture.DrawTarget);
-        Raylib.ClearBackground(new Color(view.BackgroundColor.R, view.BackgroundColor.G, view.BackgroundColor.B, (byte)255));
-        Begin3D(Matrix4x4.Transpose(view3D), Matrix4x4.Transpose(projection));
+        Raylib.ClearBackground(background);
+        Begin3D(rlView, rlProjection);
         _shaders!.SetFrame(lighting);
         var mainTriangles = _stats.Triangles;
         Submit(_mapDraws, shadowPass: false);
@@ -159,7 +160,6 @@ internal sealed partial class SceneRenderer
         _stats.Triangles = mainTriangles;
         End3D();
         Raylib.EndTextureMode();
-        Recorder = recorder;
 
         picture.Drawn(center, radius, _frame, followed, seconds);
     }
