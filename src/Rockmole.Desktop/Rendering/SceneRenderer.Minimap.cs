@@ -15,7 +15,8 @@ internal sealed partial class SceneRenderer
     // Things narrower than this many texels of the map would be a speck or nothing: left out.
     private const float SmallestFeatureTexels = 1.5f;
 
-    // Room beyond the map's reach for the target to move before the next picture.
+    // Room beyond the map's reach for the target to move until the next picture is on show: the
+    // views' refresh distance (at most 5% of the reach) plus a frame or two of driving.
     private const float MovementMargin = 1.08f;
 
     private static readonly Quaternion LookingDown = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
