@@ -13,9 +13,10 @@ using Rockmole.Game.Startup;
 namespace Rockmole.Benchmarks.Rendering;
 
 /// <summary>
-/// `render mission [level | all] [frames]`: a mission level as the window plays it (engine frame,
-/// 3D scene, minimap, UI laid out at the window's size), the autopilot driving, measured once the
-/// level is under way. One level: the game's frames, a replay of the game's own draws (the same
+/// `render mission [level | all] [frames]`: a mission level as the window draws it (engine frame,
+/// 3D scene, minimap, UI laid out at the window's size), measured once the level is under way, the
+/// machine where the level puts it and the controls untouched (the autopilot would finish some
+/// levels within the run). One level: the game's frames, a replay of the game's own draws (the same
 /// passes and the same UI, none of the game's work) and a naive loop (the whole scene and a full
 /// shadow pass every frame, a minimap picture every frame, no culling, no instancing) take turns
 /// frame by frame, so a busy machine slows all three alike. `all`: the game's frame rate of every
@@ -27,7 +28,7 @@ internal static class MissionRenderBenchmark
     private const double GameFrameSeconds = 1.0 / 60.0;
 
     // Past the blast opening of levels 0 and 2 (ten seconds), the camera behind the machine by then.
-    private const double UnderWaySeconds = 12.0;
+    private const int UnderWayFrames = 720;
 
     /// <param name="args">Optionally a level (0 to 9, default 6) or "all", then the frames per round.</param>
     public static int Run(IReadOnlyList<string> args)
@@ -69,7 +70,7 @@ internal static class MissionRenderBenchmark
         using var mission = new MissionRun(level, fonts);
 
         // Each game frame is recorded and at once replayed and drawn the naive way, so all three
-        // draw the very same moment of the level though the autopilot keeps it moving.
+        // draw the very same moment of the level.
         var recording = new DrawRecording();
         mission.Renderer.Recorder = recording;
         mission.Frame();
@@ -110,7 +111,7 @@ internal static class MissionRenderBenchmark
         var full = BenchReport.From(naiveFrames, RenderBench.WarmupFrames);
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"mission level {level}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, default quality, {Environment.ProcessorCount} cores, load {LoadAverage()}; {gameFrames.Length} frames from {UnderWaySeconds:F0} s into the level, the autopilot playing"));
+            $"mission level {level}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, default quality, {Environment.ProcessorCount} cores, load {LoadAverage()}; {gameFrames.Length} frames from {UnderWayFrames / 60} s into the level"));
         Console.WriteLine(game.Describe("game (engine frame, 3D, minimap, UI)"));
         Console.WriteLine(bare.Describe("replay of the game's draws (same passes and UI, no engine, no culling or batching work)"));
         Console.WriteLine(full.Describe("naive loop (whole scene, full shadow pass and a minimap picture every frame)"));
@@ -172,7 +173,7 @@ internal static class MissionRenderBenchmark
         }
     }
 
-    /// <summary>One mission level in the window: its engine, renderer and UI, played by the autopilot.</summary>
+    /// <summary>One mission level in the window: its engine, renderer and UI.</summary>
     private sealed class MissionRun : IDisposable
     {
         private readonly UiRenderer _ui;
@@ -186,7 +187,7 @@ internal static class MissionRenderBenchmark
             ProcessWide.Reset();
             var log = new DiagnosticLog(new MemoryLogSink());
             Engine = new GameEngine(new EngineServices { Log = log });
-            SceneTable.RegisterAll(Engine, new GameOptions { StartLevel = level, Autoplay = true });
+            SceneTable.RegisterAll(Engine, new GameOptions { StartLevel = level });
             Engine.Scenes.LoadNow(SceneIndex.Mission);
             _width = Raylib.GetScreenWidth();
             _height = Raylib.GetScreenHeight();
@@ -195,7 +196,7 @@ internal static class MissionRenderBenchmark
             DrawUi = () => _ui.Draw(_width, _height);
 
             // Under way: the opening over, the machines out, the UI laid out at the window's size.
-            while (Engine.Time.GameSeconds < UnderWaySeconds)
+            for (var i = 0; i < UnderWayFrames; i++)
             {
                 Engine.Input.ScreenSize = new Vector2(_width, _height);
                 Engine.BeginFrame(GameFrameSeconds);
