@@ -10,7 +10,7 @@ namespace Rockmole.Benchmarks.Rendering;
 /// calls (same meshes, shaders, shadow map, uniforms and passes), with none of the renderer's own
 /// work: no scene walk, no culling, no sorting, no caches, no engine frame.
 /// </summary>
-internal sealed unsafe class BareReplay
+internal sealed unsafe class BareReplay : IDisposable
 {
     private readonly DrawRecording _recording;
     private readonly ShaderSet _shaders;
@@ -27,6 +27,7 @@ internal sealed unsafe class BareReplay
     private readonly int _particleFog;
     private readonly int _particleFogRange;
     private readonly int _particleView;
+    private readonly Dictionary<uint, RenderTexture2D> _mapTargets = [];
 
     public BareReplay(DrawRecording recording, ShaderSet shaders, ShadowMap? shadowMap)
     {
@@ -49,17 +50,30 @@ internal sealed unsafe class BareReplay
 
     public int FrameCount => _recording.Frames.Count;
 
-    /// <summary>Replays recorded frame <paramref name="index"/>, timed like the renderer's frames.</summary>
-    public FrameSample Frame(int index)
+    public void Dispose()
+    {
+        foreach (var target in _mapTargets.Values)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        _mapTargets.Clear();
+    }
+
+    /// <summary>
+    /// Replays recorded frame <paramref name="index"/>, timed like the renderer's frames;
+    /// <paramref name="overlay"/> draws on top before the frame ends (the UI, for the mission).
+    /// </summary>
+    public FrameSample Frame(int index, Action? overlay = null)
     {
         var start = Stopwatch.GetTimestamp();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var stats = DrawFrame(_recording.Frames[index]);
+        var stats = DrawFrame(_recording.Frames[index], overlay);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         return new FrameSample(Stopwatch.GetElapsedTime(start).TotalSeconds, allocated, stats);
     }
 
-    private RenderStats DrawFrame(in RecordedFrame frame)
+    private RenderStats DrawFrame(in RecordedFrame frame, Action? overlay)
     {
         var stats = default(RenderStats);
         var draws = _recording.Draws;
@@ -83,20 +97,13 @@ internal sealed unsafe class BareReplay
             Raylib.EndTextureMode();
         }
 
-        var lighting = frame.Lighting;
-        Raylib.ClearBackground(new Color((int)(lighting.FogColor.X * 255f), (int)(lighting.FogColor.Y * 255f), (int)(lighting.FogColor.Z * 255f), 255));
-        var sky = _shaders.Sky;
-        Raylib.SetShaderValueMatrix(sky, _skyInverse, frame.SkyInverseViewProjection);
-        Raylib.SetShaderValue(sky, _skyViewport, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(sky, _skyTop, lighting.SkyTop, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(sky, _skyHorizon, lighting.FogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(sky, _skyToSun, lighting.ToSun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(sky, _skyGlow, Vector3.SquareRoot(lighting.SunLight), ShaderUniformDataType.Vec3);
-        Raylib.BeginShaderMode(sky);
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Color.White);
-        Raylib.EndShaderMode();
-        stats.DrawCalls++;
+        for (var p = frame.FirstMapPass; p < frame.FirstMapPass + frame.MapPasses; p++)
+        {
+            DrawMapPass(_recording.MapPasses[p], draws, matrices, ref stats);
+        }
 
+        var lighting = frame.Lighting;
+        DrawSky(frame, ref stats);
         Begin3D(frame.View, frame.Projection);
         _lit.SetFrame(_shaders.Lit, lighting);
         _litInstanced.SetFrame(_shaders.LitInstanced, lighting);
@@ -120,6 +127,39 @@ internal sealed unsafe class BareReplay
             stats.Triangles += draw.Mesh.TriangleCount * draw.Instances;
         }
 
+        DrawParticles(frame, ref stats);
+        End3D();
+        Rlgl.ActiveTextureSlot(ShaderSet.ShadowMapSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        overlay?.Invoke();
+        Raylib.EndDrawing();
+        return stats;
+    }
+
+    /// <summary>Clears to the haze and draws the sky of a recorded frame over the whole screen.</summary>
+    internal void DrawSky(in RecordedFrame frame, ref RenderStats stats)
+    {
+        var lighting = frame.Lighting;
+        Raylib.ClearBackground(new Color((int)(lighting.FogColor.X * 255f), (int)(lighting.FogColor.Y * 255f), (int)(lighting.FogColor.Z * 255f), 255));
+        var sky = _shaders.Sky;
+        Raylib.SetShaderValueMatrix(sky, _skyInverse, frame.SkyInverseViewProjection);
+        Raylib.SetShaderValue(sky, _skyViewport, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(sky, _skyTop, lighting.SkyTop, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, _skyHorizon, lighting.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, _skyToSun, lighting.ToSun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, _skyGlow, Vector3.SquareRoot(lighting.SunLight), ShaderUniformDataType.Vec3);
+        Raylib.BeginShaderMode(sky);
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Color.White);
+        Raylib.EndShaderMode();
+        stats.DrawCalls++;
+    }
+
+    /// <summary>The recorded frame's particles, when it had any (inside the main view's 3D mode).</summary>
+    internal void DrawParticles(in RecordedFrame frame, ref RenderStats stats)
+    {
+        var draws = _recording.Draws;
+        var particles = _shaders.Particle;
         if (frame.HasParticles)
         {
             var material = draws.Count > 0 ? draws[0].Material : default;
@@ -133,16 +173,38 @@ internal sealed unsafe class BareReplay
             stats.DrawCalls++;
             stats.Particles = frame.Particles.TriangleCount / 2;
         }
-
-        End3D();
-        Rlgl.ActiveTextureSlot(ShaderSet.ShadowMapSlot);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
-        Raylib.EndDrawing();
-        return stats;
     }
 
-    private static void Submit(in RecordedDraw draw, Matrix4x4[] matrices)
+    private void DrawMapPass(in RecordedMapPass pass, IReadOnlyList<RecordedDraw> draws, Matrix4x4[] matrices, ref RenderStats stats)
+    {
+        // Into a texture of its own: the renderer's may be on show in the frame replayed, and drawing
+        // into what is sampled would stall where the renderer does not.
+        if (!_mapTargets.TryGetValue(pass.Target.Id, out var target))
+        {
+            target = Raylib.LoadRenderTexture(pass.Target.Texture.Width, pass.Target.Texture.Height);
+            _mapTargets.Add(pass.Target.Id, target);
+        }
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(pass.Background);
+        Begin3D(pass.View, pass.Projection);
+        _lit.SetFrame(_shaders.Lit, pass.Lighting);
+        _litInstanced.SetFrame(_shaders.LitInstanced, pass.Lighting);
+        for (var d = pass.FirstDraw; d < pass.FirstDraw + pass.Draws; d++)
+        {
+            var draw = draws[d];
+            var locations = draw.Instanced ? _litInstanced : _lit;
+            locations.SetSurface(draw.Material.Shader, draw.Surface, pass.Lighting.ShadowParams);
+            Submit(draw, matrices);
+            stats.DrawCalls++;
+            stats.MinimapTriangles += draw.Mesh.TriangleCount * draw.Instances;
+        }
+
+        End3D();
+        Raylib.EndTextureMode();
+    }
+
+    internal static void Submit(in RecordedDraw draw, Matrix4x4[] matrices)
     {
         if (draw.Instanced)
         {
@@ -157,7 +219,7 @@ internal sealed unsafe class BareReplay
         }
     }
 
-    private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    internal static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -170,7 +232,7 @@ internal sealed unsafe class BareReplay
         Rlgl.SetCullFace(0);
     }
 
-    private static void End3D()
+    internal static void End3D()
     {
         Raylib.EndMode3D();
         Rlgl.SetCullFace(1);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using Rockmole.Desktop.Rendering;
 using RaylibMaterial = Raylib_cs.Material;
 using RaylibMesh = Raylib_cs.Mesh;
@@ -10,19 +11,33 @@ internal sealed class DrawRecording : IDrawRecorder
 {
     private readonly List<RecordedFrame> _frames = [];
     private readonly List<RecordedDraw> _draws = [];
-    private readonly List<Matrix4x4> _matrices = [];
+    private Matrix4x4[] _matrices = new Matrix4x4[1024];
+    private int _matrixCount;
+    private readonly List<RecordedMapPass> _mapPasses = [];
     private RecordedFrame _current;
     private bool _inShadowPass;
+    private bool _inMapPass;
 
     public IReadOnlyList<RecordedFrame> Frames => _frames;
 
     public IReadOnlyList<RecordedDraw> Draws => _draws;
 
-    /// <summary>All recorded matrices, instanced runs back to back; filled by <see cref="Finish"/>.</summary>
-    public Matrix4x4[] Matrices { get; private set; } = [];
+    public IReadOnlyList<RecordedMapPass> MapPasses => _mapPasses;
 
-    /// <summary>Call once recording is over.</summary>
-    public void Finish() => Matrices = [.. _matrices];
+    /// <summary>All recorded matrices, instanced runs back to back (the array may be longer).</summary>
+    public Matrix4x4[] Matrices => _matrices;
+
+    /// <summary>Forgets every frame, keeping the room: a recording of one frame at a time allocates nothing once grown.</summary>
+    public void Clear()
+    {
+        _frames.Clear();
+        _draws.Clear();
+        _mapPasses.Clear();
+        _matrixCount = 0;
+        _current = default;
+        _inShadowPass = false;
+        _inMapPass = false;
+    }
 
     public void ShadowPass(in Matrix4x4 view, in Matrix4x4 projection)
     {
@@ -33,13 +48,30 @@ internal sealed class DrawRecording : IDrawRecorder
         _inShadowPass = true;
     }
 
+    public void MapPass(RenderTexture2D target, Color background, in Matrix4x4 view, in Matrix4x4 projection, in FrameLighting lighting)
+    {
+        EndPass();
+        if (_current.MapPasses == 0)
+        {
+            _current.FirstMapPass = _mapPasses.Count;
+        }
+
+        _current.MapPasses++;
+        _mapPasses.Add(new RecordedMapPass
+        {
+            Target = target,
+            Background = background,
+            View = view,
+            Projection = projection,
+            Lighting = lighting,
+            FirstDraw = _draws.Count,
+        });
+        _inMapPass = true;
+    }
+
     public void MainPass(in Matrix4x4 view, in Matrix4x4 projection, in FrameLighting lighting, in Matrix4x4 skyInverseViewProjection)
     {
-        if (_inShadowPass)
-        {
-            _current.ShadowDraws = _draws.Count - _current.FirstShadowDraw;
-            _inShadowPass = false;
-        }
+        EndPass();
 
         _current.View = view;
         _current.Projection = projection;
@@ -50,16 +82,16 @@ internal sealed class DrawRecording : IDrawRecorder
 
     public void Draw(RaylibMesh mesh, RaylibMaterial material, in Matrix4x4 transform, SurfaceParams surface)
     {
-        _draws.Add(new RecordedDraw(mesh, material, _matrices.Count, 1, false, surface));
-        _matrices.Add(transform);
+        _draws.Add(new RecordedDraw(mesh, material, _matrixCount, 1, false, surface));
+        AddMatrix(transform);
     }
 
     public void DrawInstanced(RaylibMesh mesh, RaylibMaterial material, ReadOnlySpan<Matrix4x4> transforms, SurfaceParams surface)
     {
-        _draws.Add(new RecordedDraw(mesh, material, _matrices.Count, transforms.Length, true, surface));
+        _draws.Add(new RecordedDraw(mesh, material, _matrixCount, transforms.Length, true, surface));
         foreach (var transform in transforms)
         {
-            _matrices.Add(transform);
+            AddMatrix(transform);
         }
     }
 
@@ -71,8 +103,37 @@ internal sealed class DrawRecording : IDrawRecorder
 
     public void EndFrame()
     {
+        EndPass();
         _current.Draws = _draws.Count - _current.FirstDraw;
         _frames.Add(_current);
         _current = default;
+    }
+
+    private void AddMatrix(in Matrix4x4 matrix)
+    {
+        if (_matrixCount == _matrices.Length)
+        {
+            Array.Resize(ref _matrices, _matrices.Length * 2);
+        }
+
+        _matrices[_matrixCount++] = matrix;
+    }
+
+    /// <summary>Closes the shadow pass or minimap picture whose draws came last.</summary>
+    private void EndPass()
+    {
+        if (_inShadowPass)
+        {
+            _current.ShadowDraws = _draws.Count - _current.FirstShadowDraw;
+            _inShadowPass = false;
+        }
+
+        if (_inMapPass)
+        {
+            var last = _mapPasses[^1];
+            last.Draws = _draws.Count - last.FirstDraw;
+            _mapPasses[^1] = last;
+            _inMapPass = false;
+        }
     }
 }

@@ -4,7 +4,7 @@ using RaylibMesh = Raylib_cs.Mesh;
 
 namespace Rockmole.Benchmarks.Rendering;
 
-/// <summary>One frame of a recording: the passes' matrices and light, and where its draws are.</summary>
+/// <summary>One frame of a recording: the passes' matrices and light, and where its draws and minimap pictures are.</summary>
 internal struct RecordedFrame
 {
     public bool HasShadowPass;
@@ -12,6 +12,9 @@ internal struct RecordedFrame
     public Matrix4x4 ShadowProjection;
     public int FirstShadowDraw;
     public int ShadowDraws;
+
+    public int FirstMapPass;
+    public int MapPasses;
 
     public Matrix4x4 View;
     public Matrix4x4 Projection;

@@ -23,6 +23,11 @@ internal static class RenderBenchmark
     /// <param name="args">Optionally the frames per round and a quality: default, low, no-shadows or high.</param>
     public static int Run(IReadOnlyList<string> args)
     {
+        if (args.Count > 0 && args[0] == "mission")
+        {
+            return MissionRenderBenchmark.Run([.. args.Skip(1)]);
+        }
+
         var frames = RenderBench.MeasuredFrames;
         var quality = RenderQuality.Default;
         foreach (var arg in args)
@@ -40,6 +45,12 @@ internal static class RenderBenchmark
                 return ExitCodes.BadArguments;
             }
         }
+        return InWindow(quality, "Rockmole render benchmark", () => Measure(frames, quality));
+    }
+
+    /// <summary>Runs <paramref name="measure"/> in a window of the benchmark's size, set up as the game's own.</summary>
+    internal static int InWindow(RenderQuality quality, string title, Func<int> measure)
+    {
         if (!GlibcMalloc.KeepFreedMemory())
         {
             Console.Error.WriteLine("Could not raise glibc's heap trim threshold; the figures will be off.");
@@ -53,10 +64,10 @@ internal static class RenderBenchmark
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | (quality.Msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(Width, Height, "Rockmole render benchmark");
+        Raylib.InitWindow(Width, Height, title);
         try
         {
-            return Measure(frames, quality);
+            return measure();
         }
         finally
         {
@@ -85,14 +96,13 @@ internal static class RenderBenchmark
         renderer.Recorder = recording;
         bench.Run(DrawScene, frames, warmupFrames: 0);
         renderer.Recorder = null;
-        recording.Finish();
         if (renderer.Shaders is not { } shaders || recording.Frames.Count != frames)
         {
             Console.Error.WriteLine("render: the renderer drew nothing to replay (no camera in the scene, or the shaders failed).");
             return ExitCodes.Failed;
         }
 
-        var bare = new BareReplay(recording, shaders, renderer.Shadows);
+        using var bare = new BareReplay(recording, shaders, renderer.Shadows);
 
         // The recording's garbage is collected now: a collection in the middle of the timed frames
         // would cost time and show up as a phantom 8 KB allocated by whichever frame it stopped.

@@ -10,7 +10,7 @@ using Rockmole.Engine.Vehicles;
 namespace Rockmole.Desktop.Drawing;
 
 /// <summary>
-/// Draws a <see cref="MinimapView"/>: a soft shadow, the latest ground picture in the frame (moved and
+/// Draws a <see cref="MinimapView"/>: a soft shadow, the last finished ground picture in the frame (moved and
 /// turned to where the target is now), the target's arrow, then the markers on top as icons.
 /// </summary>
 internal sealed class MinimapDrawer : IDisposable
@@ -112,7 +112,7 @@ internal sealed class MinimapDrawer : IDisposable
         Raylib.BeginShaderMode(_shader);
         if (hasPicture)
         {
-            var texture = picture!.Target.Texture;
+            var texture = picture!.Texture;
             Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), box, Vector2.Zero, 0f, tint);
         }
         else

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using RaylibMaterial = Raylib_cs.Material;
 using RaylibMesh = Raylib_cs.Mesh;
 
@@ -12,6 +13,9 @@ namespace Rockmole.Desktop.Rendering;
 internal interface IDrawRecorder
 {
     void ShadowPass(in Matrix4x4 view, in Matrix4x4 projection);
+
+    /// <summary>A minimap picture drawn into <paramref name="target"/>, cleared to <paramref name="background"/> first.</summary>
+    void MapPass(RenderTexture2D target, Color background, in Matrix4x4 view, in Matrix4x4 projection, in FrameLighting lighting);
 
     void MainPass(in Matrix4x4 view, in Matrix4x4 projection, in FrameLighting lighting, in Matrix4x4 skyInverseViewProjection);
 

@@ -15,7 +15,8 @@ internal sealed partial class SceneRenderer
     // Things narrower than this many texels of the map would be a speck or nothing: left out.
     private const float SmallestFeatureTexels = 1.5f;
 
-    // Room beyond the map's reach for the target to move before the next picture.
+    // Room beyond the map's reach for the target to move until the next picture is on show: the
+    // views' refresh distance (at most 5% of the reach) plus a frame or two of driving.
     private const float MovementMargin = 1.08f;
 
     private static readonly Quaternion LookingDown = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
@@ -54,13 +55,16 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// Takes the pictures the UI's map views need this frame: each at its own refresh interval, from
-    /// straight above, ground and large meshes only, no shadows or haze. Two maps due in the same
-    /// frame take turns, one picture a frame, unless one is a whole interval late.
+    /// Takes the pictures the UI's map views need: each when its target has moved far enough or its
+    /// picture is old enough, from straight above, ground and large meshes only, no shadows or haze.
+    /// A picture drawn now goes on show from the next frame (the views show the one before), so
+    /// the driver never waits in this frame for the texture it is still drawing. Two maps due in the
+    /// same frame take turns, one picture a frame, unless one has none on show yet.
     /// </summary>
     private void DrawMinimaps(in FrameLighting lighting)
     {
         _engine.Ui.CollectDrawList(_uiGraphics);
+        var seconds = _engine.Time.RealSeconds;
         var tookOne = false;
         for (var i = 0; i < _uiGraphics.Count; i++)
         {
@@ -68,11 +72,11 @@ internal sealed partial class SceneRenderer
             {
                 var picture = PictureFor(view);
                 picture.LastWanted = _frame;
-                var age = _frame - picture.TakenAt;
-                var due = !picture.HasPicture || age >= view.RefreshInterval;
-                if (picture.IsValid && due && (!tookOne || !picture.HasPicture || age >= 2L * view.RefreshInterval))
+                picture.Refresh.BeginFrame(_frame);
+                var followed = map.FollowedPosition;
+                if (picture.IsValid && (!tookOne || !picture.HasPicture) && picture.Refresh.IsDue(view, followed, map.HalfSpan, seconds))
                 {
-                    TakePicture(view, map.FollowedPosition, map.HalfSpan, picture, lighting);
+                    TakePicture(view, followed, map.HalfSpan, picture, lighting, seconds);
                     tookOne = true;
                 }
             }
@@ -112,7 +116,7 @@ internal sealed partial class SceneRenderer
         return picture;
     }
 
-    private void TakePicture(MinimapView view, Vector3 followed, float halfSpan, MinimapPicture picture, FrameLighting lighting)
+    private void TakePicture(MinimapView view, Vector3 followed, float halfSpan, MinimapPicture picture, FrameLighting lighting, double seconds)
     {
         var radius = CoverRadius(view.Shape, view.RectTransform.Rect.Size, halfSpan);
 
@@ -143,12 +147,13 @@ internal sealed partial class SceneRenderer
         lighting.FogRange = new Vector2(1e6f, 1f);
         lighting.ViewPosition = eye;
 
-        // The benchmark's replay copies the main view and shadow pass only.
-        var recorder = Recorder;
-        Recorder = null;
-        Raylib.BeginTextureMode(picture.Target);
-        Raylib.ClearBackground(new Color(view.BackgroundColor.R, view.BackgroundColor.G, view.BackgroundColor.B, (byte)255));
-        Begin3D(Matrix4x4.Transpose(view3D), Matrix4x4.Transpose(projection));
+        var background = new Color(view.BackgroundColor.R, view.BackgroundColor.G, view.BackgroundColor.B, (byte)255);
+        var rlView = Matrix4x4.Transpose(view3D);
+        var rlProjection = Matrix4x4.Transpose(projection);
+        Recorder?.MapPass(picture.DrawTarget, background, rlView, rlProjection, lighting);
+        Raylib.BeginTextureMode(picture.DrawTarget);
+        Raylib.ClearBackground(background);
+        Begin3D(rlView, rlProjection);
         _shaders!.SetFrame(lighting);
         var mainTriangles = _stats.Triangles;
         Submit(_mapDraws, shadowPass: false);
@@ -156,12 +161,8 @@ internal sealed partial class SceneRenderer
         _stats.Triangles = mainTriangles;
         End3D();
         Raylib.EndTextureMode();
-        Recorder = recorder;
 
-        picture.Center = center;
-        picture.Radius = radius;
-        picture.HasPicture = true;
-        picture.TakenAt = _frame;
+        picture.Drawn(center, radius, _frame, followed, seconds);
     }
 
     private void GatherMapDraws(in Frustum frustum, float smallest)

@@ -19,7 +19,8 @@ public sealed class MinimapView : Graphic
     private float _markerSize = 40f;
     private float _arrowSize = 52f;
     private int _textureSize = 192;
-    private int _refreshInterval = 3;
+    private float _refreshSeconds = 0.25f;
+    private float _refreshDistance = 0.03f;
 
     public MinimapView()
         : base(raycastTarget: false)
@@ -77,13 +78,24 @@ public sealed class MinimapView : Graphic
     }
 
     /// <summary>
-    /// Frames between two pictures of the ground (1: every frame). In between, the last picture is
-    /// moved and turned under the frame to follow the target, so the map still moves smoothly.
+    /// Seconds at most between two pictures of the ground while the target stands (0.02 to 5), so
+    /// that what moves around it is seen to move. In between, the last picture is moved and turned
+    /// under the frame to follow the target, so the map still moves smoothly.
     /// </summary>
-    public int RefreshInterval
+    public float RefreshSeconds
     {
-        get => _refreshInterval;
-        set => _refreshInterval = Math.Clamp(value, 1, 30);
+        get => _refreshSeconds;
+        set => _refreshSeconds = float.IsFinite(value) ? Math.Clamp(value, 0.02f, 5f) : _refreshSeconds;
+    }
+
+    /// <summary>
+    /// How far the target moves, as a share of the map's reach from its centre (0 to 0.05), before
+    /// the next picture is taken; the picture reaches a little further than the map for this.
+    /// </summary>
+    public float RefreshDistance
+    {
+        get => _refreshDistance;
+        set => _refreshDistance = float.IsFinite(value) ? Math.Clamp(value, 0f, 0.05f) : _refreshDistance;
     }
 
     /// <summary>A map view of <paramref name="size"/> (reference units, a square for a round map), its centre <paramref name="anchoredPosition"/> from the anchor point.</summary>

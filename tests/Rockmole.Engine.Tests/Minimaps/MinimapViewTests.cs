@@ -66,8 +66,8 @@ public sealed class MinimapViewTests
     [Fact]
     public void A_view_does_not_take_touches_and_keeps_its_settings_in_range()
     {
-        var view = new MinimapView { TextureSize = 4096, RefreshInterval = 0, FrameWidth = -3f, CornerRadius = float.NaN };
+        var view = new MinimapView { TextureSize = 4096, RefreshSeconds = 0f, RefreshDistance = 1f, FrameWidth = -3f, CornerRadius = float.NaN };
         Assert.False(view.RaycastTarget);
-        Assert.Equal((512, 1, 0f, 24f), (view.TextureSize, view.RefreshInterval, view.FrameWidth, view.CornerRadius));
+        Assert.Equal((512, 0.02f, 0.05f, 0f, 24f), (view.TextureSize, view.RefreshSeconds, view.RefreshDistance, view.FrameWidth, view.CornerRadius));
     }
 }
