@@ -45,6 +45,7 @@ internal static partial class IconPainter
             case IconNames.Drill: Drill(pen); break;
             case IconNames.Scoop: Scoop(pen); break;
             case IconNames.SteeringWheel: SteeringWheel(pen); break;
+            case IconNames.Settings: Settings(pen); break;
             default: return false;
         }
 

@@ -4,6 +4,7 @@ using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Art;
+using Rockmole.Game.Frontend.Options;
 using Rockmole.Game.Platform;
 using Rockmole.Game.Records;
 using Rockmole.Game.Shared;
@@ -23,6 +24,7 @@ public static partial class MissionScreen
         Ui.AnswerBackKey(resume);
         var home = CardButton(card, "Pause_Home_Button", Icons.Home, "Home", new Vector2(0f, -140f), Neutral);
         var restart = CardButton(card, "Restart_Button", Icons.Restart, "Restart", new Vector2(300f, -140f), Neutral);
+        OptionsScreen.OpenButton(card, "Options_Button", Ui.TopRight, new Vector2(-80f, -80f), 100f, OptionsScreen.Build(panel), Plate);
         return (panel, resume, home, restart);
     }
 
