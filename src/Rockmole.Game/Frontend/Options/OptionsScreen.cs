@@ -19,8 +19,8 @@ public static class OptionsScreen
 
     private static readonly Vector2 CardSize = new(1600f, 780f);
     private const float Top = 390f;
-    private const float RowGap = 80f;
-    private const float FirstRow = Top - 150f;
+    private const float RowGap = 78f;
+    private const float FirstRow = Top - 162f;
     private const float KeyRowGap = 60f;
     private const float LeftX = -470f;
     private const float ControlX = -360f;
@@ -34,7 +34,7 @@ public static class OptionsScreen
         ArgumentNullException.ThrowIfNull(parent);
         var veil = L.Veil(parent, PanelName, L.VeilColor);
         veil.AddComponent<ModalPanel>();
-        var card = L.Card(veil, "Card", Ui.Center, Vector2.Zero, CardSize, L.SlateOpaque, 36f);
+        var card = L.Card(veil, "Card", Ui.Center, Vector2.Zero, CardSize, L.SlateSolid, 36f);
         var focus = Ui.CreateElement(card, "Focus", Ui.Center, Ui.Center, Vector2.Zero, RowFrame);
         focus.AddComponent<Image>(i =>
         {
@@ -43,9 +43,9 @@ public static class OptionsScreen
             i.RaycastTarget = false;
         });
 
-        L.Label(card, "Heading", Ui.Center, new Vector2(0f, Top - 60f), new Vector2(900f, 80f), "Options", 60f, L.Amber, bold: true);
-        L.Label(card, "Sound and picture", Ui.Center, new Vector2(LeftX, Top - 105f), new Vector2(600f, 40f), "Sound and picture", 28f, L.Muted, bold: true);
-        L.Label(card, "Controls", Ui.Center, new Vector2(315f, Top - 105f), new Vector2(900f, 40f), "Controls: click a key, then press the new one", 28f, L.Muted, bold: true);
+        L.Label(card, "Heading", Ui.Center, new Vector2(0f, Top - 50f), new Vector2(420f, 70f), "Options", 60f, L.Amber, bold: true);
+        L.Label(card, "Sound and picture", Ui.Center, new Vector2(LeftX, Top - 110f), new Vector2(600f, 36f), "Sound and picture", 28f, L.Muted, bold: true);
+        L.Label(card, "Controls", Ui.Center, new Vector2(315f, Top - 110f), new Vector2(900f, 36f), "Controls: click a key, then press the new one", 28f, L.Muted, bold: true);
 
         var panel = veil.AddComponent<OptionsPanel>();
         var rows = new List<OptionsRow>();
