@@ -376,9 +376,7 @@ internal sealed class DesktopHost
 
         if (!_keysFile.Value.SameAs(_input.Bindings))
         {
-            _input = new InputBridge(_keysFile.Value);
-            _input.PublishLabels(_engine.Input.Labels);
-            _engine.Input.ReleaseAll();
+            _input.Rebind(_keysFile.Value, _engine.Input.Labels);
             _log.Info("Key bindings changed in the options.");
         }
     }
