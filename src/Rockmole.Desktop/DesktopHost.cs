@@ -52,7 +52,7 @@ internal sealed class DesktopHost
         _desktopFile = new ConfigFile<DesktopConfig>(ConfigFile, DesktopConfigFormat.Instance, log);
         _desktopFile.Load();
         _keysFile = new ConfigFile<KeyBindings>(Path.Combine(paths.ConfigDirectory, KeyBindings.FileName), KeyBindingsFormat.Instance, log);
-        var store = new DesktopOptionsStore(_desktopFile, _keysFile);
+        var store = new DesktopOptionsStore(_desktopFile, _keysFile, () => Raylib.IsWindowReady() && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         store.Written += () => _optionsWritten = true;
         engine.Services.Set<IOptionsStore>(store);
         var player = DesktopOptionsStore.PlayerOptionsOf(Config);

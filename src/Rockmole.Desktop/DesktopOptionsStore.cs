@@ -17,11 +17,14 @@ internal sealed class DesktopOptionsStore : IOptionsStore
 {
     private readonly ConfigFile<DesktopConfig> _desktop;
     private readonly ConfigFile<KeyBindings> _keys;
+    private readonly Func<bool>? _windowFullscreen;
 
-    public DesktopOptionsStore(ConfigFile<DesktopConfig> desktop, ConfigFile<KeyBindings> keys)
+    /// <param name="windowFullscreen">Whether the window is full screen now, which the command line may have decided against the file; null to go by the file.</param>
+    public DesktopOptionsStore(ConfigFile<DesktopConfig> desktop, ConfigFile<KeyBindings> keys, Func<bool>? windowFullscreen = null)
     {
         _desktop = desktop;
         _keys = keys;
+        _windowFullscreen = windowFullscreen;
     }
 
     /// <summary>Raised after every write, saved or not, for the host to apply the choices in the window.</summary>
@@ -35,7 +38,8 @@ internal sealed class DesktopOptionsStore : IOptionsStore
     {
         var desktop = _desktop.Load();
         var keys = _keys.Load();
-        return ChoicesOf(desktop, keys);
+        var choices = ChoicesOf(desktop, keys);
+        return _windowFullscreen is null ? choices : choices with { Fullscreen = _windowFullscreen() };
     }
 
     public bool Write(OptionsChoices choices)

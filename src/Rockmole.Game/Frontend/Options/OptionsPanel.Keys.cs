@@ -128,15 +128,18 @@ public sealed partial class OptionsPanel
         }
     }
 
-    /// <summary>Puts the keys' frame on the row <paramref name="by"/> rows on (the mouse moves it too, to the row it used).</summary>
-    public void MoveFocus(int by)
+    /// <summary>Moves the keys' frame <paramref name="by"/> rows on, round from the last to the first.</summary>
+    public void MoveFocus(int by) => FocusRow(_focus + by);
+
+    /// <summary>Puts the keys' frame on row <paramref name="index"/> (the mouse moves it too, to the row it used).</summary>
+    public void FocusRow(int index)
     {
         if (Rows.Length == 0)
         {
             return;
         }
 
-        _focus = (((_focus + by) % Rows.Length) + Rows.Length) % Rows.Length;
+        _focus = ((index % Rows.Length) + Rows.Length) % Rows.Length;
         var row = Rows[_focus];
         Focus_Frame.AnchoredPosition = row.Position;
         Focus_Frame.SizeDelta = row.Size;
@@ -148,7 +151,7 @@ public sealed partial class OptionsPanel
         {
             if (Rows[i].Kind == OptionsRowKind.Action && ControlActions.All[Rows[i].Index] == action)
             {
-                MoveFocus(i - _focus);
+                FocusRow(i);
                 return;
             }
         }

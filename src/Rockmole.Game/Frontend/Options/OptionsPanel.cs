@@ -69,7 +69,7 @@ public sealed partial class OptionsPanel : Component
         Conflict = null;
         _volumesChanged = false;
         SceneObject.SetActive(true);
-        MoveFocus(0 - _focus);
+        FocusRow(0);
         Status.Value = string.Empty;
         Show();
     }

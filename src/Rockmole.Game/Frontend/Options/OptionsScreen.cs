@@ -60,7 +60,7 @@ public static class OptionsScreen
         var y = RowY(2);
         RowLabel(card, "Quality label", y, "Drawing quality");
         var quality = ValueButton(card, "Quality_Button", new Vector2(ControlX, y), ValueSize);
-        quality.Button.OnClick.Add(() => { panel.MoveFocus(2 - panel.Focus); panel.StepQuality(1); });
+        quality.Button.OnClick.Add(() => { panel.FocusRow(2); panel.StepQuality(1); });
         panel.Quality_Value = quality.Caption;
         rows.Add(new OptionsRow(OptionsRowKind.Quality, 0, new Vector2(LeftX, y), RowFrame));
 
@@ -79,7 +79,7 @@ public static class OptionsScreen
             y = RowY(3 + i);
             RowLabel(card, label, y, label);
             var toggle = ValueButton(card, name, new Vector2(ControlX, y), ValueSize);
-            toggle.Button.OnClick.Add(() => { panel.MoveFocus(rowIndex - panel.Focus); panel.Toggle(which); });
+            toggle.Button.OnClick.Add(() => { panel.FocusRow(rowIndex); panel.Toggle(which); });
             panel.Toggle_Values[(int)which] = toggle.Caption;
             rows.Add(new OptionsRow(OptionsRowKind.Toggle, (int)which, new Vector2(LeftX, y), RowFrame));
         }
@@ -115,7 +115,7 @@ public static class OptionsScreen
         slider.SceneObject.GetComponent<Image>()!.Color = L.SlateLight;
         slider.FillColor = L.Amber;
         slider.HandleColor = L.Cream;
-        slider.OnPointerDown.Add(() => panel.MoveFocus(row - panel.Focus));
+        slider.OnPointerDown.Add(() => panel.FocusRow(row));
         slider.OnValueChanged.Add(value => panel.SetVolume(music, value));
         slider.OnPointerUp.Add(panel.VolumesSettled);
         var value = L.Label(card, label + " value", Ui.Center, new Vector2(-195f, y), new Vector2(80f, 60f), "100%", 26f, L.Cream, alignment: TextAlignment.MiddleRight);
@@ -151,7 +151,7 @@ public static class OptionsScreen
             L.Label(card, action + " name", Ui.Center, new Vector2(left + 95f, y), new Vector2(190f, 50f), ActionNames.Of(action), 24f, L.Cream, alignment: TextAlignment.MiddleLeft);
             var cell = ValueButton(card, "Key_" + action, new Vector2(left + 275f, y), new Vector2(150f, 50f));
             cell.Caption.FontSize = 24f;
-            cell.Button.OnClick.Add(() => { panel.MoveFocus(rowIndex - panel.Focus); panel.BeginRebind(action); });
+            cell.Button.OnClick.Add(() => { panel.FocusRow(rowIndex); panel.BeginRebind(action); });
             panel.Key_Values[i] = cell.Caption;
             panel.Pad_Values[i] = L.Label(card, action + " pad", Ui.Center, new Vector2(left + 385f, y), new Vector2(60f, 50f), string.Empty, 22f, L.Muted);
             rows.Add(new OptionsRow(OptionsRowKind.Action, i, new Vector2(left + 207f, y), KeyRowFrame));
@@ -173,7 +173,7 @@ public static class OptionsScreen
 
         var reset = L.TextButton(card, "Default_Keys_Button", Ui.Center, new Vector2(420f, Y), new Vector2(250f, 84f), "Default keys", L.SlateLight, L.Cream, fontSize: 30f);
         var resetRow = rows.Count;
-        reset.OnClick.Add(() => { panel.MoveFocus(resetRow - panel.Focus); panel.ResetKeys(); });
+        reset.OnClick.Add(() => { panel.FocusRow(resetRow); panel.ResetKeys(); });
         rows.Add(new OptionsRow(OptionsRowKind.DefaultKeys, 0, new Vector2(420f, Y), new Vector2(266f, 100f)));
         var close = L.TextButton(card, "Options_Close_Button", Ui.Center, new Vector2(670f, Y), new Vector2(200f, 84f), "Close", L.Amber, L.Ink, Icons.Close, 30f);
         close.OnClick.Add(panel.Close);
