@@ -101,7 +101,7 @@ internal sealed class ConfigFile<T>
         var parse = Read(quiet, out var complaint, out var current);
         if (complaint is not null)
         {
-            if (!MoveAside($"Saving the {_format.What} over {Path}, which could not be used."))
+            if (!MoveAside($"{complaint} The game saves its own {_format.What} in its place."))
             {
                 MayWrite = false;
                 return false;
