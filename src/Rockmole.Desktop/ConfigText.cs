@@ -14,25 +14,6 @@ internal static class ConfigText
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>
-    /// The file's text; false when there is no such file, or when it cannot be used, which is logged
-    /// as "Could not read the <paramref name="what"/> in PATH (why); <paramref name="fallback"/>."
-    /// </summary>
-    public static bool TryRead(string path, DiagnosticLog log, string what, string fallback, [NotNullWhen(true)] out string? text)
-    {
-        if (TryRead(path, out text, out var problem))
-        {
-            return true;
-        }
-
-        if (problem is not null)
-        {
-            log.Error($"Could not read the {what} in {path} ({problem}); {fallback}.");
-        }
-
-        return false;
-    }
-
-    /// <summary>
     /// The file's text; false with no problem when there is no such file, false with why in plain
     /// (already escaped) words when something is there that cannot be used.
     /// </summary>

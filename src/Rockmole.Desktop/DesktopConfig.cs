@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Rockmole.Engine.Logging;
-using Rockmole.Engine.Storage;
 
 namespace Rockmole.Desktop;
 
@@ -32,6 +31,15 @@ public sealed record DesktopConfig
     /// </summary>
     public string Quality { get; init; } = "default";
 
+    /// <summary>The music's loudness in percent (0 to 100).</summary>
+    public int MusicVolume { get; init; } = 100;
+
+    /// <summary>The loudness of everything else (machines, clicks, jingles) in percent.</summary>
+    public int EffectsVolume { get; init; } = 100;
+
+    /// <summary>Show a ghost of the best run while a level is replayed.</summary>
+    public bool Ghost { get; init; } = true;
+
     /// <summary>The settings in <paramref name="path"/>, or the defaults when there is no such file.</summary>
     public static DesktopConfig Load(string path, DiagnosticLog log) => Load(path, log, TimeProvider.System, out _);
 
@@ -46,30 +54,9 @@ public sealed record DesktopConfig
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(clock);
-        mayOverwrite = true;
-        StaleTempFiles.RemoveFor(path);
-        if (!ConfigText.TryRead(path, out var json, out var problem))
-        {
-            if (problem is null)
-            {
-                return Defaults;
-            }
-
-            mayOverwrite = MoveAside(path, clock, log, $"Could not read the window settings in {path} ({problem}); using the defaults.");
-            return Defaults;
-        }
-
-        if (!TryParse(json, out var config, out problem))
-        {
-            mayOverwrite = MoveAside(path, clock, log, $"Ignoring the window settings in {path}: {problem}. Using the defaults.");
-            return Defaults;
-        }
-
-        if (problem is not null)
-        {
-            mayOverwrite = MoveAside(path, clock, log, $"Some window settings in {path} are ignored: {problem}. The others are used.");
-        }
-
+        var file = new ConfigFile<DesktopConfig>(path, DesktopConfigFormat.Instance, log, clock);
+        var config = file.Load();
+        mayOverwrite = file.MayWrite;
         return config;
     }
 
@@ -150,13 +137,20 @@ public sealed record DesktopConfig
                 return result with { VSync = value.GetBoolean() };
             case "quality" when value.ValueKind == JsonValueKind.String && Rendering.RenderQuality.FromName(value.GetString()) is not null:
                 return result with { Quality = value.GetString()! };
+            case "musicVolume" or "effectsVolume" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var percent) && percent is >= 0 and <= 100:
+                return property.Name == "musicVolume" ? result with { MusicVolume = percent } : result with { EffectsVolume = percent };
+            case "ghost" when IsBool(value):
+                return result with { Ghost = value.GetBoolean() };
+            case "musicVolume" or "effectsVolume":
+                problems.Add($"\"{property.Name}\" should be a whole number from 0 to 100");
+                return result;
             case "quality":
                 problems.Add($"\"quality\" should be one of {string.Join(", ", Rendering.RenderQuality.Names.Select(n => $"\"{n}\""))}");
                 return result;
             case "width" or "height":
                 problems.Add($"\"{property.Name}\" should be a whole number of pixels");
                 return result;
-            case "fullscreen" or "pauseOnFocusLoss" or "vsync":
+            case "fullscreen" or "pauseOnFocusLoss" or "vsync" or "ghost":
                 problems.Add($"\"{property.Name}\" should be true or false");
                 return result;
             default:
@@ -165,23 +159,7 @@ public sealed record DesktopConfig
         }
     }
 
-    /// <summary>Logs <paramref name="message"/> with where the file went; false when it could not be moved and so must not be overwritten.</summary>
-    private static bool MoveAside(string path, TimeProvider clock, DiagnosticLog log, string message)
-    {
-        try
-        {
-            var aside = AsideFile.Move(path, clock);
-            log.Error($"{message} The file as it was is kept as {aside}.");
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{message} It could not be moved aside ({LogText.Escape(ex.Message)}), so it is left as it is and the window's size is not remembered this time.");
-            return false;
-        }
-    }
-
-    /// <summary>Writes the settings atomically; a failure is logged, never thrown: the game goes on.</summary>
+    /// <summary>Writes the settings atomically, whole; a failure is logged, never thrown: the game goes on.</summary>
     public bool Save(string path, DiagnosticLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
@@ -197,23 +175,7 @@ public sealed record DesktopConfig
         }
     }
 
-    public string ToJson()
-    {
-        var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber("width", Window.Width);
-            writer.WriteNumber("height", Window.Height);
-            writer.WriteBoolean("fullscreen", Fullscreen);
-            writer.WriteBoolean("pauseOnFocusLoss", PauseOnFocusLoss);
-            writer.WriteBoolean("vsync", VSync);
-            writer.WriteString("quality", Quality);
-            writer.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
-    }
+    public string ToJson() => DesktopConfigFormat.Instance.ToJson(this).ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
 
     private static bool IsBool(JsonElement value) => value.ValueKind is JsonValueKind.True or JsonValueKind.False;
 }

@@ -9,6 +9,8 @@ using Rockmole.Engine;
 using Rockmole.Engine.Input;
 using Rockmole.Engine.Logging;
 using Rockmole.Engine.Platform;
+using Rockmole.Game.Frontend.Options;
+using Rockmole.Game.Platform;
 
 namespace Rockmole.Desktop;
 
@@ -17,7 +19,9 @@ namespace Rockmole.Desktop;
 /// sound mirrored, host keys (F11 fullscreen, F12 screenshot), until the window closes, the game
 /// quits, the frame budget or the tour runs out. While the window is in the background (and the
 /// player has not turned that off) the game stands still: no engine frames, sound held, a notice
-/// on screen. The window's size and fullscreen state are remembered for the next run.
+/// on screen. The window's size and fullscreen state are remembered for the next run. The options
+/// panel's choices (through <see cref="DesktopOptionsStore"/>) apply at the start of the next frame:
+/// full screen, vsync, drawing quality and keys at once, multisampling from the next start.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -28,8 +32,8 @@ internal sealed class DesktopHost
     private readonly AppPaths _paths;
     private readonly DiagnosticLog _log;
     private readonly SceneRenderer _scene;
-    private readonly DesktopConfig _config;
-    private readonly bool _configMayBeSaved;
+    private readonly ConfigFile<DesktopConfig> _desktopFile;
+    private readonly ConfigFile<KeyBindings> _keysFile;
     private readonly ScreenshotSchedule? _periodicShots;
     private readonly SceneTour? _tour;
     private InputBridge _input = null!;
@@ -37,6 +41,7 @@ internal sealed class DesktopHost
     private WindowSize _windowedSize;
     private volatile bool _stopSignalled;
     private volatile bool _looping;
+    private bool _optionsWritten;
 
     public DesktopHost(LaunchOptions options, GameEngine engine, AppPaths paths, DiagnosticLog log)
     {
@@ -44,11 +49,19 @@ internal sealed class DesktopHost
         _engine = engine;
         _paths = paths;
         _log = log;
-        _config = DesktopConfig.Load(ConfigFile, log, TimeProvider.System, out _configMayBeSaved);
-        _scene = new SceneRenderer(engine, RenderQuality.FromName(_config.Quality) ?? RenderQuality.Default, log);
+        _desktopFile = new ConfigFile<DesktopConfig>(ConfigFile, DesktopConfigFormat.Instance, log);
+        _desktopFile.Load();
+        _keysFile = new ConfigFile<KeyBindings>(Path.Combine(paths.ConfigDirectory, KeyBindings.FileName), KeyBindingsFormat.Instance, log);
+        var store = new DesktopOptionsStore(_desktopFile, _keysFile, () => Raylib.IsWindowReady() && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        store.Written += () => _optionsWritten = true;
+        engine.Services.Set<IOptionsStore>(store);
+        var player = DesktopOptionsStore.PlayerOptionsOf(Config);
+        engine.Services.Set(player);
+        player.ApplyTo(engine.Audio);
+        _scene = new SceneRenderer(engine, RenderQuality.FromName(Config.Quality) ?? RenderQuality.Default, log);
         _periodicShots = options.ScreenshotEvery is { } every ? new ScreenshotSchedule(every) : null;
         _tour = options.TourDirectory is { } tour ? new SceneTour(tour, DevScenes.Last) : null;
-        _windowedSize = FitScreen(options.Window ?? _config.Window, X11Probe.ScreenSize(Environment.GetEnvironmentVariable("DISPLAY")));
+        _windowedSize = FitScreen(options.Window ?? Config.Window, X11Probe.ScreenSize(Environment.GetEnvironmentVariable("DISPLAY")));
     }
 
     /// <summary>A window bigger than the screen could never be seen whole, and costs the driver a huge surface.</summary>
@@ -66,11 +79,14 @@ internal sealed class DesktopHost
 
     private string ConfigFile => Path.Combine(_paths.ConfigDirectory, DesktopConfig.FileName);
 
+    /// <summary>The window settings as last read or written (the options panel writes them too).</summary>
+    private DesktopConfig Config => _desktopFile.Value;
+
     /// <summary>A size on the command line means a window; otherwise fullscreen if asked for now or last time.</summary>
-    private bool StartFullscreen => _options.Fullscreen || (_options.Window is null && _config.Fullscreen);
+    private bool StartFullscreen => _options.Fullscreen || (_options.Window is null && Config.Fullscreen);
 
     /// <summary>A tour has no player to come back to the window: it runs on regardless.</summary>
-    private bool PausesInBackground => _config.PauseOnFocusLoss && _tour is null;
+    private bool PausesInBackground => Config.PauseOnFocusLoss && _tour is null;
 
     public int Run()
     {
@@ -101,7 +117,7 @@ internal sealed class DesktopHost
                 _audio = new AudioMirror(sound);
             }
 
-            _input = new InputBridge(KeyBindings.Load(Path.Combine(_paths.ConfigDirectory, KeyBindings.FileName), _log));
+            _input = new InputBridge(_keysFile.Load());
             _input.PublishLabels(_engine.Input.Labels);
             fonts = FontCatalog.Load(_log);
             ui = new UiRenderer(_engine, fonts, _log, _scene);
@@ -147,7 +163,7 @@ internal sealed class DesktopHost
         // No MSAA: on a software GL driver it costs more than the whole UI (which smooths its own edges).
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         // The bench times frames as fast as they come, not at the display's pace.
-        if (_config.VSync && !_options.Bench)
+        if (Config.VSync && !_options.Bench)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -215,6 +231,12 @@ internal sealed class DesktopHost
                 && WindowSize.TryCreate(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), out var size))
             {
                 _windowedSize = size;
+            }
+
+            if (_optionsWritten)
+            {
+                _optionsWritten = false;
+                ApplyOptions();
             }
 
             // Input goes in either way: the bridge lets go of everything when the focus leaves.
@@ -317,12 +339,45 @@ internal sealed class DesktopHost
     /// <summary>Keeps the window's size and state for next time.</summary>
     private void RememberWindow()
     {
-        if (!_configMayBeSaved || !Raylib.IsWindowReady())
+        if (!_desktopFile.MayWrite || !Raylib.IsWindowReady())
         {
             return;
         }
 
-        var remembered = _config with { Window = _windowedSize, Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
-        _ = remembered.Save(ConfigFile, _log);
+        var remembered = Config with { Window = _windowedSize, Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
+        _ = _desktopFile.Save(remembered);
+    }
+
+    /// <summary>The options panel wrote its choices: full screen, vsync, drawing quality and keys take effect now.</summary>
+    private void ApplyOptions()
+    {
+        var config = Config;
+        if (config.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            ToggleFullscreen();
+        }
+
+        if (!_options.Bench)
+        {
+            if (config.VSync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+
+        if (RenderQuality.FromName(config.Quality) is { } quality && quality != _scene.Quality)
+        {
+            _scene.ChangeQuality(quality);
+        }
+
+        if (!_keysFile.Value.SameAs(_input.Bindings))
+        {
+            _input.Rebind(_keysFile.Value, _engine.Input.Labels);
+            _log.Info("Key bindings changed in the options.");
+        }
     }
 }

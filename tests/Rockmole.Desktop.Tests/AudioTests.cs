@@ -93,6 +93,23 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_source_follows_its_channel_volume_and_one_shots_follow_the_main_channel()
+    {
+        _source.Channel = "music";
+        _source.Play();
+        _engine.Audio.SetChannelVolume("music", 0.25f);
+        _engine.Audio.SetChannelVolume(AudioSystem.MainChannel, 0.5f);
+        _source.PlayOneShot(_clank);
+        Frame();
+        _engine.Audio.SetChannelVolume("music", 2f);
+        Frame();
+
+        Assert.Equal(
+            ["upload hum", "voice 0 hum once", "volume 0 0.25", "play 0", "upload clank", "one-shot clank 0.5", "volume 0 1"],
+            _sound.Journal);
+    }
+
+    [Fact]
     public void A_clip_that_has_played_out_stops_its_source_but_a_loop_goes_round()
     {
         _source.Play();

@@ -5,7 +5,7 @@ namespace Rockmole.Desktop.Audio;
 /// <summary>
 /// Makes the sound backend play what the engine's audio model says, once a frame while the host
 /// draws: each source's clip, play state, restarts (<see cref="AudioSource.PlayCount"/>), loop,
-/// volume and pitch; the one-shots of the frame; and the global pause, which holds everything. Each clip is
+/// volume (times its channel's and the master volume) and pitch; the one-shots of the frame; and the global pause, which holds everything. Each clip is
 /// uploaded the first time it is heard and kept. A non-looping clip that has played out is reported
 /// back (<see cref="AudioSource.MarkFinished"/>). Sources on hidden objects are held until shown.
 /// </summary>
@@ -38,7 +38,7 @@ public sealed class AudioMirror
         var sources = audio.Sources;
         for (var i = 0; i < sources.Count; i++)
         {
-            SyncSource(sources[i], paused, master);
+            SyncSource(sources[i], paused, master * audio.ChannelVolume(sources[i].Channel));
         }
 
         foreach (var (source, voice) in _voices)
@@ -71,7 +71,7 @@ public sealed class AudioMirror
             for (var i = 0; i < shots.Count; i++)
             {
                 var shot = shots[i];
-                _backend.PlayOneShot(ClipHandle(shot.Clip), Clamp01(shot.Volume * shot.Source.Volume) * master);
+                _backend.PlayOneShot(ClipHandle(shot.Clip), Clamp01(shot.Volume * shot.Source.Volume) * master * audio.ChannelVolume(AudioSystem.MainChannel));
             }
         }
 

@@ -69,6 +69,19 @@ internal static partial class IconPainter
         pen.Polygon([middle + (outward * 0.16f), middle + (along * 0.17f), middle - (outward * 0.16f)], ink);
     }
 
+    /// <summary>A gear wheel of eight teeth round a hub with a hole.</summary>
+    private static void Settings(IconPen pen)
+    {
+        var ink = pen.Palette.Ink;
+        for (var tooth = 0; tooth < 8; tooth++)
+        {
+            var (sin, cos) = MathF.SinCos(tooth * MathF.PI / 4f);
+            pen.Line(0.5f + (cos * 0.22f), 0.5f + (sin * 0.22f), 0.5f + (cos * 0.42f), 0.5f + (sin * 0.42f), 0.14f, ink);
+        }
+
+        pen.Ring(0.5f, 0.5f, 0.12f, 0.32f, 0f, 360f, ink);
+    }
+
     private static void Star(IconPen pen)
     {
         var p = pen.Palette;

@@ -44,6 +44,7 @@ internal static partial class IconPainter
         [IconNames.Drill] = Drill,
         [IconNames.Scoop] = Scoop,
         [IconNames.SteeringWheel] = SteeringWheel,
+        [IconNames.Settings] = Settings,
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>Whether the icon named <paramref name="name"/> has a picture of its own.</summary>

@@ -47,7 +47,7 @@ internal sealed class InputBridge
     private readonly bool[] _tapped = new bool[KeyMap.Length];
     private readonly bool[] _wentDown = new bool[KeyMap.Length];
     private readonly int[] _mapIndexByKey;
-    private readonly (string Action, int[] Keys)[] _bindings;
+    private (string Action, int[] Keys)[] _bindings;
     private bool _mouseDown;
     private Vector2 _mousePosition;
     private bool _focused = true;
@@ -74,7 +74,27 @@ internal sealed class InputBridge
             _mapIndexByKey[(int)KeyMap[i].Engine] = i;
         }
 
-        // Each action's keys as entries of KeyMap, looked up once here rather than every frame.
+        _bindings = Entries(bindings);
+        Bindings = bindings;
+    }
+
+    /// <summary>The bindings in use, which the controls' key badges name.</summary>
+    public KeyBindings Bindings { get; private set; }
+
+    /// <summary>
+    /// Puts the actions on other keys (the options panel rebound them). The keys and the mouse keep
+    /// their state, so nothing held now is pressed or let go twice.
+    /// </summary>
+    public void Rebind(KeyBindings bindings, ActionLabels labels)
+    {
+        _bindings = Entries(bindings);
+        Bindings = bindings;
+        PublishLabels(labels);
+    }
+
+    /// <summary>Each action's keys as entries of KeyMap, looked up once rather than every frame.</summary>
+    private static (string Action, int[] Keys)[] Entries(KeyBindings bindings)
+    {
         var byAction = new List<(string, int[])>();
         foreach (var action in bindings.Actions)
         {
@@ -91,12 +111,8 @@ internal sealed class InputBridge
             byAction.Add((action, [.. entries]));
         }
 
-        _bindings = [.. byAction];
-        Bindings = bindings;
+        return [.. byAction];
     }
-
-    /// <summary>The bindings in use, which the controls' key badges name.</summary>
-    public KeyBindings Bindings { get; }
 
     /// <summary>What a key badge shows for <paramref name="action"/> on the pad (<see cref="PadValue"/> has the same table).</summary>
     public static string PadLabel(string action) => action switch
@@ -122,7 +138,7 @@ internal sealed class InputBridge
         _ => string.Empty,
     };
 
-    /// <summary>Gives the engine every action's key and pad labels, for the controls' badges; once, as the bindings do not change in a run.</summary>
+    /// <summary>Gives the engine every action's key and pad labels, for the controls' badges: at the start and after a rebinding.</summary>
     public void PublishLabels(ActionLabels labels)
     {
         foreach (var action in Bindings.Actions)

@@ -151,7 +151,7 @@ public sealed class KeyBindings
                         return false;
                     }
 
-                    if (Array.IndexOf(WindowKeys, key) >= 0)
+                    if (IsWindowKey(key))
                     {
                         problem = $"{action}: {key} belongs to the window (F11 is fullscreen, F12 a screenshot)";
                         return false;
@@ -188,19 +188,50 @@ public sealed class KeyBindings
     public static KeyBindings Load(string path, DiagnosticLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        if (!ConfigText.TryRead(path, log, "key bindings", "using the default keys", out var json))
+        return new ConfigFile<KeyBindings>(path, KeyBindingsFormat.Instance, log).Load();
+    }
+
+    /// <summary>Keys the window keeps for itself (F11 fullscreen, F12 a screenshot), which no action may take.</summary>
+    public static bool IsWindowKey(Key key) => Array.IndexOf(WindowKeys, key) >= 0;
+
+    /// <summary>
+    /// These bindings with <paramref name="action"/> on <paramref name="keys"/> (repeats dropped,
+    /// the window's own keys refused); the other actions keep theirs.
+    /// </summary>
+    public KeyBindings With(string action, IEnumerable<Key> keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        var known = FindAction(action) ?? throw new ArgumentException($"{action} is not an action.", nameof(action));
+        var list = new List<Key>();
+        foreach (var key in keys)
         {
-            return Defaults;
+            if (IsWindowKey(key) || key == Key.None)
+            {
+                throw new ArgumentException($"{key} cannot be bound to an action.", nameof(keys));
+            }
+
+            if (!list.Contains(key))
+            {
+                list.Add(key);
+            }
         }
 
-        if (!TryParse(json, out var bindings, out var problem))
+        return new KeyBindings(new Dictionary<string, Key[]>(_keys, StringComparer.Ordinal) { [known] = [.. list] });
+    }
+
+    /// <summary>Whether both bind the same keys to every action.</summary>
+    public bool SameAs(KeyBindings other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        foreach (var action in ControlActions.All)
         {
-            log.Error($"Ignoring the key bindings in {path}: {problem}. Using the default keys.");
-            return Defaults;
+            if (!KeysFor(action).SequenceEqual(other.KeysFor(action)))
+            {
+                return false;
+            }
         }
 
-        log.Info($"Key bindings read from {path}.");
-        return bindings;
+        return true;
     }
 
     private static string? FindAction(string name)

@@ -22,7 +22,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private static readonly Color PlainSkyHorizon = new(196, 222, 238, 255);
 
     private readonly GameEngine _engine;
-    private readonly RenderQuality _quality;
+    private RenderQuality _quality;
     private readonly DiagnosticLog _log;
     private readonly DrawList _main = new();
     private readonly DrawList _casters = new();
@@ -50,6 +50,38 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public RenderStats Stats => _stats;
 
     public RenderQuality Quality => _quality;
+
+    /// <summary>
+    /// Draws at <paramref name="quality"/> from the next frame: the shadow map is made afresh at its
+    /// size (or let go). Multisampling belongs to the window and changes only when it opens again.
+    /// </summary>
+    public void ChangeQuality(RenderQuality quality)
+    {
+        ArgumentNullException.ThrowIfNull(quality);
+        if (quality.Msaa != _quality.Msaa)
+        {
+            _log.Info("Multisampling changes when the game starts again.");
+        }
+
+        _quality = quality;
+        if (_shaders is null)
+        {
+            return;
+        }
+
+        _shadowMap?.Dispose();
+        _shadowMap = null;
+        if (quality.Shadows)
+        {
+            _shadowMap = new ShadowMap(quality.ShadowMapSize);
+            if (!_shadowMap.IsValid)
+            {
+                _log.Error($"The {quality.ShadowMapSize} shadow map could not be made; drawing without shadows.");
+            }
+        }
+
+        _log.Info($"Drawing quality changed: shadows {(_shadowMap is { IsValid: true } ? $"{_shadowMap.Size}" : "off")}.");
+    }
 
     /// <summary>Set by the render benchmark to hear every draw; null otherwise.</summary>
     public IDrawRecorder? Recorder { get; set; }

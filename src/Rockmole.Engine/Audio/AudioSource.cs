@@ -24,6 +24,13 @@ public sealed class AudioSource : Component
 
     public float Volume { get; set; } = 1f;
 
+    /// <summary>
+    /// The channel whose volume this source's own playback follows (<see cref="AudioSystem.SetChannelVolume"/>);
+    /// its one-shots always play on <see cref="AudioSystem.MainChannel"/>, as they are the clicks and
+    /// knocks over whatever the source plays.
+    /// </summary>
+    public string Channel { get; set; } = AudioSystem.MainChannel;
+
     /// <summary>Playback speed and pitch together: 1 as recorded, 2 an octave up and twice as fast.</summary>
     public float Pitch { get; set; } = 1f;
 

@@ -13,6 +13,7 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _sources = [];
     private readonly List<OneShot> _oneShots = [];
     private readonly List<OneShot> _delivered = [];
+    private readonly Dictionary<string, float> _channelVolumes = new(StringComparer.Ordinal);
     private bool _deviceReported;
 
     internal AudioSystem(DiagnosticLog log) => _log = log;
@@ -20,7 +21,21 @@ public sealed class AudioSystem
     /// <summary>Holds all playback while true; one-shots asked for meanwhile are dropped.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>The channel every source plays on unless it names another, and every one-shot.</summary>
+    public const string MainChannel = "main";
+
     public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>How loud a channel plays, 0..1 (1 for a channel never set); under <see cref="MasterVolume"/> and each source's own volume.</summary>
+    public float ChannelVolume(string? channel) =>
+        channel is not null && _channelVolumes.TryGetValue(channel, out var volume) ? volume : 1f;
+
+    /// <summary>Sets a channel's volume, clamped to 0..1 (anything not a number is 0).</summary>
+    public void SetChannelVolume(string channel, float volume)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(channel);
+        _channelVolumes[channel] = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
+    }
 
     public IReadOnlyList<AudioSource> Sources => _sources;
 

@@ -43,10 +43,13 @@ public static class Icons
     public const string Scoop = "scoop";
     public const string SteeringWheel = "steering-wheel";
 
+    /// <summary>A gear wheel: the options.</summary>
+    public const string Settings = "settings";
+
     public static IReadOnlyList<string> All { get; } =
     [
         ArrowUp, ArrowDown, ArrowLeft, ArrowRight, Accelerator, Brake, GearForward, GearReverse,
         Camera, Pause, Play, SoundOn, SoundOff, Lock, Unlock, Hand, Home, Restart, Next, Close,
-        Star, StarEmpty, Excavator, Dumper, Cutter, Drill, Scoop, SteeringWheel,
+        Star, StarEmpty, Excavator, Dumper, Cutter, Drill, Scoop, SteeringWheel, Settings,
     ];
 }

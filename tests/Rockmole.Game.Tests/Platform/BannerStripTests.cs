@@ -3,6 +3,7 @@ using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Platform;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Frontend.Levels;
+using Rockmole.Game.Frontend.Options;
 using Rockmole.Game.Platform;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Startup;
@@ -32,6 +33,13 @@ public sealed class BannerStripTests
     {
         var (host, ads) = Start(scene);
         CheckEveryWindow(host, ads, $"scene {scene}");
+
+        if (scene == SceneIndex.MainMenu)
+        {
+            host.Click("Options");
+            CheckEveryWindow(host, ads, "the options panel over the menu");
+            host.Get<OptionsPanel>().Close();
+        }
 
         if (scene == SceneIndex.Tutorial)
         {
@@ -66,6 +74,10 @@ public sealed class BannerStripTests
             // Taking an end panel down also takes the banner down; it comes back for the next one.
             panel.SetActive(false);
         }
+
+        host.Find("Pause_Panel").SetActive(true);
+        host.Get<OptionsPanel>().Open();
+        CheckEveryWindow(host, ads, $"level {level}, the options panel over the pause panel");
     }
 
     private static (TestHost Host, HouseAdvertising Ads) Start(int scene)

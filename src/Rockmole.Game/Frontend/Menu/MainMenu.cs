@@ -3,14 +3,15 @@ using Rockmole.Engine.Platform;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Frontend.Levels;
+using Rockmole.Game.Frontend.Options;
 using Rockmole.Game.Platform;
 using Rockmole.Game.Shared;
 
 namespace Rockmole.Game.Frontend.Menu;
 
 /// <summary>
-/// The main menu: level selection, tutorial, the global sound switch, the exit panel (also on the
-/// back key) and the two store links.
+/// The main menu: level selection, tutorial, the global sound switch, the options panel, the exit
+/// panel (also on the back key) and the two store links.
 /// </summary>
 public sealed class MainMenu : Component
 {
@@ -22,6 +23,9 @@ public sealed class MainMenu : Component
     public SceneObject Exit_Button = null!;
     public bool Exit_Panel_Enable = true;
     public SceneObject Exit_Panel = null!;
+
+    /// <summary>The options panel; while it is open the back key is its own.</summary>
+    public OptionsPanel? Options_Panel;
 
     /// <summary>The store pages of buttons 1 and 8, as the host gave them.</summary>
     internal GameLinks Links { get; set; } = GameLinks.Defaults;
@@ -50,7 +54,7 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
-        if (Exit_Panel_Enable && Engine.Input.BackKeyPressed)
+        if (Exit_Panel_Enable && Engine.Input.BackKeyPressed && Options_Panel is not { IsOpen: true })
         {
             Exit_Panel.SetActive(true);
         }
@@ -88,6 +92,9 @@ public sealed class MainMenu : Component
                 break;
             case 8:
                 WebPages.Open(Engine, Links.GameStorePage);
+                break;
+            case 9:
+                Options_Panel?.Open();
                 break;
         }
     }

@@ -5,14 +5,15 @@ using Rockmole.Engine.UI;
 using Rockmole.Game.Art;
 using Rockmole.Game.Audio;
 using Rockmole.Game.Frontend.Backdrop;
+using Rockmole.Game.Frontend.Options;
 using Rockmole.Game.Shared;
 using L = Rockmole.Game.Frontend.Presentation.FrontendLook;
 
 namespace Rockmole.Game.Frontend.Menu;
 
 /// <summary>
-/// The main menu (1) over the drifting quarry: play, tutorial, the two store links, the sound switch
-/// and the exit button, and the exit panel that the back key also opens. Menu music loops on the
+/// The main menu (1) over the drifting quarry: play, tutorial, the two store links, the options, the
+/// sound switch and the exit button, and the exit panel that the back key also opens. Menu music loops on the
 /// camera's audio source, which also plays the clicks.
 /// </summary>
 public static class MainMenuScene
@@ -25,6 +26,7 @@ public static class MainMenuScene
     public const int StayCode = 6;
     public const int ExitCode = 7;
     public const int GamePageCode = 8;
+    public const int OptionsCode = 9;
 
     public static SceneBuilder Builder(GameOptions options) => scene => Build(scene, options);
 
@@ -34,6 +36,7 @@ public static class MainMenuScene
             s.Clip = SoundBank.MenuMusic;
             s.Loop = true;
             s.Volume = 0.55f;
+            s.Channel = AudioChannels.Music;
             s.PlayOnAwake = true;
         });
 
@@ -79,6 +82,9 @@ public static class MainMenuScene
         menu.Exit_Button = exit.SceneObject.Transform.Parent!.SceneObject;
 
         menu.Exit_Panel = ExitPanel(canvas, menu);
+        var gear = L.IconButton(canvas, "Options", Ui.TopRight, new Vector2(-400f, -74f), 120f, Icons.Settings, L.Slate);
+        gear.OnClick.Add(() => menu.Buttons(OptionsCode));
+        menu.Options_Panel = OptionsScreen.Build(canvas);
         yield return 1f;
     }
 

@@ -4,6 +4,7 @@ using Rockmole.Engine.Primitives;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Art;
+using Rockmole.Game.Frontend.Options;
 using Rockmole.Game.Platform;
 using Rockmole.Game.Records;
 using Rockmole.Game.Shared;
@@ -24,6 +25,7 @@ public static partial class MissionScreen
         var showMe = CardButton(card, "ShowMe_Button", Icons.Hand, "Show me", new Vector2(-150f, -140f), Neutral);
         var home = CardButton(card, "Pause_Home_Button", Icons.Home, "Home", new Vector2(150f, -140f), Neutral);
         var restart = CardButton(card, "Restart_Button", Icons.Restart, "Restart", new Vector2(450f, -140f), Neutral);
+        OptionsScreen.OpenButton(card, "Options_Button", Ui.TopRight, new Vector2(-80f, -80f), 100f, OptionsScreen.Build(panel), Plate);
         return (panel, resume, home, restart, showMe);
     }
 

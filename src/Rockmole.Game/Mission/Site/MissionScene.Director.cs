@@ -54,6 +54,7 @@ public static partial class MissionScene
             a.Clip = SoundBank.LevelMusic;
             a.Loop = true;
             a.Volume = 0.55f;
+            a.Channel = AudioChannels.Music;
             a.PlayOnAwake = true;
         });
         site.Camera = camera;

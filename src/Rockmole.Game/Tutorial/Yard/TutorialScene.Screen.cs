@@ -7,6 +7,7 @@ using Rockmole.Engine.UI;
 using Rockmole.Engine.Vehicles;
 using Rockmole.Game.Art;
 using Rockmole.Game.Audio;
+using Rockmole.Game.Frontend.Options;
 using Rockmole.Game.Machines.Models;
 using Rockmole.Game.Machines.Screens;
 using Rockmole.Game.Mission.Screen;
@@ -132,6 +133,7 @@ public static partial class TutorialScene
         resume.Action = ControlActions.Pause;
         Ui.AnswerBackKey(resume);
         var home = MissionScreen.CardButton(card, "Menu_Button", Icons.Home, "Main menu", new Vector2(165f, -140f), MissionScreen.Neutral, 290f);
+        OptionsScreen.OpenButton(card, "Options_Button", Ui.TopRight, new Vector2(-80f, -80f), 100f, OptionsScreen.Build(panel), MissionScreen.Plate);
         layer.SceneObject.AddComponent<ButtonClickSound>();
         layer.SceneObject.SetActive(false);
 

@@ -10,6 +10,7 @@ using Rockmole.Game.Audio;
 using Rockmole.Game.Machines.Models;
 using Rockmole.Game.Machines.Voices;
 using Rockmole.Game.Mission;
+using Rockmole.Game.Shared;
 using Rockmole.Game.Tutorial.Screen;
 
 namespace Rockmole.Game.Tutorial.Yard;
@@ -129,6 +130,7 @@ public static partial class TutorialScene
             a.Clip = SoundBank.MenuMusic;
             a.Loop = true;
             a.Volume = 0.45f;
+            a.Channel = AudioChannels.Music;
             a.PlayOnAwake = true;
         });
         foreach (var (machine, clip) in new[] { (excavator.Root, SoundBank.ExcavatorEngine), (dumper.Root, SoundBank.DumperEngine) })
