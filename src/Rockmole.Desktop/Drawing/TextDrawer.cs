@@ -29,9 +29,9 @@ internal sealed unsafe class TextDrawer
     /// lines break at spaces to fit the box's width (a word longer than the width runs past it);
     /// '\n' always breaks.
     /// </summary>
-    public void Draw(string text, Rectangle box, float fontSize, float alignX, float alignY, Color colour, bool bold = false, bool wrap = false)
+    public void Draw(ReadOnlySpan<char> text, Rectangle box, float fontSize, float alignX, float alignY, Color colour, bool bold = false, bool wrap = false)
     {
-        if (string.IsNullOrEmpty(text) || !(fontSize > 0f) || colour.A == 0)
+        if (text.IsEmpty || !(fontSize > 0f) || colour.A == 0)
         {
             return;
         }
@@ -55,7 +55,7 @@ internal sealed unsafe class TextDrawer
             var position = new Vector2(
                 MathF.Round(box.X + ((box.Width - line.Width) * alignX)),
                 MathF.Round(top + (i * lineHeight)));
-            Encode(text.AsSpan(line.Start, line.Length));
+            Encode(text.Slice(line.Start, line.Length));
             fixed (byte* bytes = _utf8)
             {
                 Raylib.DrawTextEx(font, (sbyte*)bytes, position, size, spacing, Premultiplied.Of(colour));
@@ -123,7 +123,7 @@ internal sealed unsafe class TextDrawer
         return Raylib.GetGlyphIndex(font, codepoint);
     }
 
-    private void BreakLines(string text, Font font, float size, float spacing, float maxWidth)
+    private void BreakLines(ReadOnlySpan<char> text, Font font, float size, float spacing, float maxWidth)
     {
         _lines.Clear();
         var scale = size / font.BaseSize;
@@ -133,11 +133,10 @@ internal sealed unsafe class TextDrawer
         var lastSpace = -1;
         var widthBeforeSpace = 0f;
         var widthAfterSpace = 0f;
-        var span = text.AsSpan();
         var i = 0;
-        while (i < span.Length)
+        while (i < text.Length)
         {
-            Rune.DecodeFromUtf16(span[i..], out var rune, out var used);
+            Rune.DecodeFromUtf16(text[i..], out var rune, out var used);
             var c = rune.Value;
             if (c == '\n')
             {
@@ -172,7 +171,7 @@ internal sealed unsafe class TextDrawer
             i += used;
         }
 
-        _lines.Add(new Line(lineStart, span.Length - lineStart, width));
+        _lines.Add(new Line(lineStart, text.Length - lineStart, width));
     }
 
     private void Encode(ReadOnlySpan<char> text)

@@ -352,7 +352,7 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawText(Text text, Look look, int viewHeight, float scale)
     {
-        if (text.Value.Length == 0)
+        if (text.Characters.IsEmpty)
         {
             return;
         }
@@ -361,7 +361,7 @@ internal sealed class UiRenderer : IDisposable
 
         // The UI's vertical factor is measured from the bottom; the box here runs from the top.
         _text.Draw(
-            text.Value,
+            text.Characters,
             box,
             text.FontSize * scale * (look.Pressed ? PressedScale : 1f),
             text.Alignment.HorizontalFactor(),

@@ -9,10 +9,11 @@ namespace Rockmole.Engine.Physics;
 /// </summary>
 internal sealed class PairTracker
 {
-    private static readonly Comparison<PairRecord> ByKey = Compare;
-
     private PairRecord[] _previous = new PairRecord[32];
     private PairRecord[] _current = new PairRecord[32];
+    private PairRecord[] _sorted = new PairRecord[32];
+    private ulong[] _keys = new ulong[32];
+    private int[] _order = new int[32];
     private int _previousCount;
     private int _currentCount;
 
@@ -52,17 +53,46 @@ internal sealed class PairTracker
     /// <summary>Sorts this step's pairs (dropping repeats) and lists the callbacks, in collider order.</summary>
     public void Merge(List<PhysicsEvent> events, PhysicsEventKind enter, PhysicsEventKind stay, PhysicsEventKind exit)
     {
-        var current = _current.AsSpan(0, _currentCount);
-        current.Sort(ByKey);
-        var kept = 0;
-        for (var i = 0; i < current.Length; i++)
+        // The keys are sorted with the records' places beside them (the records are large to move
+        // about); of several records of one pair, the one with the least point is kept.
+        var count = _currentCount;
+        if (_keys.Length < count)
         {
-            if (kept == 0 || current[kept - 1].Key != current[i].Key)
-            {
-                current[kept++] = current[i];
-            }
+            _keys = new ulong[_current.Length];
+            _order = new int[_current.Length];
         }
 
+        if (_sorted.Length < count)
+        {
+            _sorted = new PairRecord[_current.Length];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            _keys[i] = _current[i].Key;
+            _order[i] = i;
+        }
+
+        Array.Sort(_keys, _order, 0, count);
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ref var record = ref _current[_order[i]];
+            if (kept > 0 && _sorted[kept - 1].Key == record.Key)
+            {
+                if (PointBefore(record.Point, _sorted[kept - 1].Point))
+                {
+                    _sorted[kept - 1] = record;
+                }
+
+                continue;
+            }
+
+            _sorted[kept++] = record;
+        }
+
+        Array.Clear(_current, 0, count);
+        (_current, _sorted) = (_sorted, _current);
         _currentCount = kept;
         int p = 0, c = 0;
         while (p < _previousCount || c < _currentCount)
@@ -114,21 +144,15 @@ internal sealed class PairTracker
 
     // Several contacts of one pair (a body on three terrain triangles) must reduce to the same one
     // whatever order Jitter listed them in, so the point breaks ties.
-    private static int Compare(PairRecord x, PairRecord y)
+    private static bool PointBefore(Vector3 x, Vector3 y)
     {
-        var byKey = x.Key.CompareTo(y.Key);
-        if (byKey != 0)
-        {
-            return byKey;
-        }
-
-        var byX = x.Point.X.CompareTo(y.Point.X);
+        var byX = x.X.CompareTo(y.X);
         if (byX != 0)
         {
-            return byX;
+            return byX < 0;
         }
 
-        var byY = x.Point.Y.CompareTo(y.Point.Y);
-        return byY != 0 ? byY : x.Point.Z.CompareTo(y.Point.Z);
+        var byY = x.Y.CompareTo(y.Y);
+        return byY != 0 ? byY < 0 : x.Z.CompareTo(y.Z) < 0;
     }
 }

@@ -6,6 +6,8 @@ namespace Rockmole.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private readonly SolidGroundMap _solidGroundMap = new();
+
     /// <summary>One fixed step: transforms in, step, poses out, then the callbacks.</summary>
     public void Step(float deltaTime)
     {
@@ -75,13 +77,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void KeepAboveSolidGround()
     {
-        var any = false;
-        for (var i = 0; i < _statics.Count && !any; i++)
-        {
-            any = _statics[i] is MeshCollider { SolidBelow: true };
-        }
-
-        if (!any)
+        if (!_solidGroundMap.Refresh(_statics))
         {
             return;
         }
@@ -96,7 +92,13 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            // Most bodies are plainly above every surface over their square: no ray needed for them.
             Vector3 centre = body.Position;
+            if (!_solidGroundMap.MayBeAbove(centre.X, centre.Z, centre.Y))
+            {
+                continue;
+            }
+
             if (!Raycast(centre + new Vector3(0f, SolidGroundReach, 0f), -Vector3.UnitY, SolidGroundReach * 2f, out var hit, filter)
                 || hit.Point.Y <= centre.Y)
             {

@@ -162,9 +162,11 @@ public sealed partial class Game_Manager : Component
             return;
         }
 
-        // Rebuilt only when the reading changes, so the label costs nothing in most frames.
+        // Rebuilt only when the reading changes, and written into the label's own characters, so the
+        // clock makes no string as it counts down.
         _shownMinutes = minutes;
         _shownSeconds = seconds;
-        Timer_Text.Value = TimerLabels.Format(minutes, seconds);
+        Span<char> text = stackalloc char[TimerLabels.MaxLength];
+        Timer_Text.SetValue(text[..TimerLabels.Write(text, minutes, seconds)]);
     }
 }

@@ -32,16 +32,36 @@ public sealed class Hand_Image : Component
     {
         if (Change_Allowed)
         {
-            _swap = StartSequence(Delay_N_Swap());
+            // The swap sequence lives on between swaps and goes on when this step allows it, so
+            // only a hint just shown (or one whose sequence was dropped) starts a new one.
+            if (_swap is null || _swap.IsFinished)
+            {
+                _swap = StartSequence(Delay_N_Swap());
+            }
+
             Change_Allowed = false;
         }
     }
 
+    /// <summary>
+    /// One swap after another: each waits its tenth of a second from the once-per-frame step that
+    /// allowed it, exactly as a sequence started there would, without making a new one per swap.
+    /// </summary>
     public IEnumerator Delay_N_Swap()
     {
-        yield return FrameTime;
-        GetComponent<Image>()!.OverrideSprite = Hand_Images[number];
-        Change_Allowed = true;
-        number = number + 1 >= 3 ? 0 : number + 1;
+        while (true)
+        {
+            yield return FrameTime;
+            GetComponent<Image>()!.OverrideSprite = Hand_Images[number];
+            Change_Allowed = true;
+            number = number + 1 >= 3 ? 0 : number + 1;
+
+            // Idle until the next once-per-frame step lets the next swap begin.
+            do
+            {
+                yield return null;
+            }
+            while (Change_Allowed);
+        }
     }
 }

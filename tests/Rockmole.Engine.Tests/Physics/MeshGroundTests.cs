@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rockmole.Engine.Physics;
+using Rockmole.Engine.Scenes;
 
 namespace Rockmole.Engine.Tests.Physics;
 
@@ -21,35 +22,7 @@ public sealed class MeshGroundTests
     {
         var rig = new PhysicsRig(scene =>
         {
-            var ground = scene.CreateObject("Ground");
-            var positions = new List<Vector3>();
-            var indices = new List<int>();
-            const int Cells = 6;
-            for (var j = 0; j <= Cells; j++)
-            {
-                for (var i = 0; i <= Cells; i++)
-                {
-                    var x = -6f + (i * 2f);
-                    positions.Add(new Vector3(x, Surface(x), -6f + (j * 2f)));
-                }
-            }
-
-            for (var j = 0; j < Cells; j++)
-            {
-                for (var i = 0; i < Cells; i++)
-                {
-                    var a = (j * (Cells + 1)) + i;
-                    var c = a + Cells + 1;
-                    indices.AddRange([a, c, c + 1, a, c + 1, a + 1]);
-                }
-            }
-
-            ground.AddComponent<MeshCollider>(m =>
-            {
-                m.Positions = [.. positions];
-                m.Indices = [.. indices];
-                m.SolidBelow = solid;
-            });
+            AddGround(scene, solid);
             var block = PhysicsRig.Box(scene, "Block", new Vector3(0.9f, Surface(0.9f) + start, 1.1f), new Vector3(0.3f), mass: 5f);
             var body = block.GetComponent<RigidBody>()!;
             body.ContinuousCollision = true;
@@ -69,5 +42,78 @@ public sealed class MeshGroundTests
         {
             Assert.True(above < -1f, $"the block stayed {above} m above a bare surface");
         }
+    }
+
+    // The ground changes under a block: solid ground far down under the shelf the block rests on is
+    // raised to a metre above the shelf (the block is then under it), or a bare surface the block has
+    // half sunk through is made solid.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Ground_moved_or_made_solid_later_still_sets_a_block_under_it_back_on_top(bool raised)
+    {
+        const float Below = -5f;
+        var rig = new PhysicsRig(scene =>
+        {
+            AddGround(scene, solid: raised);
+            if (raised)
+            {
+                scene.Find("Ground")!.Transform.Position = new Vector3(0f, Below, 0f);
+                PhysicsRig.Box(scene, "Shelf", new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 12f));
+            }
+
+            var block = PhysicsRig.Box(scene, "Block", new Vector3(0.9f, raised ? 0.15f : Surface(0.9f) - 0.05f, 1.1f), new Vector3(0.3f), mass: 5f);
+            block.GetComponent<RigidBody>()!.CanSleep = false;
+        });
+        rig.Steps(raised ? 20 : 1);
+
+        var ground = rig["Ground"];
+        var rise = raised ? 1f : 0f;
+        if (raised)
+        {
+            ground.Transform.Position = new Vector3(0f, rise, 0f);
+        }
+        else
+        {
+            ground.GetComponent<MeshCollider>()!.SolidBelow = true;
+        }
+
+        rig.Steps(100);
+        var at = rig["Block"].Transform.Position;
+        var above = at.Y - (Surface(at.X) + rise);
+        Assert.True(above is > 0.12f and < 0.2f, $"ended at {at}, {above} m above the surface");
+    }
+
+    private static void AddGround(Scene scene, bool solid)
+    {
+        var ground = scene.CreateObject("Ground");
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        const int Cells = 6;
+        for (var j = 0; j <= Cells; j++)
+        {
+            for (var i = 0; i <= Cells; i++)
+            {
+                var x = -6f + (i * 2f);
+                positions.Add(new Vector3(x, Surface(x), -6f + (j * 2f)));
+            }
+        }
+
+        for (var j = 0; j < Cells; j++)
+        {
+            for (var i = 0; i < Cells; i++)
+            {
+                var a = (j * (Cells + 1)) + i;
+                var c = a + Cells + 1;
+                indices.AddRange([a, c, c + 1, a, c + 1, a + 1]);
+            }
+        }
+
+        ground.AddComponent<MeshCollider>(m =>
+        {
+            m.Positions = [.. positions];
+            m.Indices = [.. indices];
+            m.SolidBelow = solid;
+        });
     }
 }

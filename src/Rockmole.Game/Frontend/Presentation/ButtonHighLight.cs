@@ -21,10 +21,16 @@ public sealed class ButtonHighLight : Component
 
     protected override void OnDisable() => StopSequence(_blink);
 
+    /// <summary>
+    /// The blink chain in one sequence: each switch waits its quarter second from the frame of the one
+    /// before, as a sequence started afresh there would, without making a new one four times a second.
+    /// </summary>
     public IEnumerator PingPong()
     {
-        yield return Quarter;
-        image.Enabled = !image.IsActiveAndEnabled;
-        _blink = StartSequence(PingPong());
+        while (true)
+        {
+            yield return Quarter;
+            image.Enabled = !image.IsActiveAndEnabled;
+        }
     }
 }

@@ -55,12 +55,31 @@ public sealed class MissionWorkCounter : Component
         _shownKind = kind;
         _shownCount = count;
         _shownLimit = limit;
-        var done = Math.Min(count, limit).ToString(CultureInfo.InvariantCulture) + " / " + limit.ToString(CultureInfo.InvariantCulture);
-        Label.Value = kind switch
+        if (kind == 0 && count >= limit)
         {
-            0 => count >= limit ? "The stone is breaking!" : "Tool touches " + done,
-            1 => "Blocks loaded " + done,
-            _ => "Stop inside the yellow lines",
-        };
+            Label.Value = "The stone is breaking!";
+            return;
+        }
+
+        if (kind > 1)
+        {
+            Label.Value = "Stop inside the yellow lines";
+            return;
+        }
+
+        // Written into the label's own characters, number by number (the interpolated form boxes them
+        // until it is recompiled optimised), so a count that changes as the player works makes no string.
+        Span<char> text = stackalloc char[64];
+        var length = Append(text, 0, kind == 0 ? "Tool touches " : "Blocks loaded ");
+        Math.Min(count, limit).TryFormat(text[length..], out var written, provider: CultureInfo.InvariantCulture);
+        length = Append(text, length + written, " / ");
+        limit.TryFormat(text[length..], out written, provider: CultureInfo.InvariantCulture);
+        Label.SetValue(text[..(length + written)]);
+    }
+
+    private static int Append(Span<char> text, int at, string part)
+    {
+        part.CopyTo(text[at..]);
+        return at + part.Length;
     }
 }
