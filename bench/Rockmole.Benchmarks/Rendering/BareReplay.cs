@@ -66,37 +66,27 @@ internal sealed unsafe class BareReplay
         var matrices = _recording.Matrices;
         Raylib.BeginDrawing();
 
-        if (frame.HasShadowPass && _shadowMap is not null)
+        if (frame.HasStillShadowPass && _shadowMap is not null)
         {
-            Raylib.BeginTextureMode(_shadowMap.Target);
+            Raylib.BeginTextureMode(_shadowMap.Still);
             Raylib.ClearBackground(Color.White);
             Begin3D(frame.ShadowView, frame.ShadowProjection);
-            for (var d = frame.FirstShadowDraw; d < frame.FirstShadowDraw + frame.ShadowDraws; d++)
-            {
-                var draw = draws[d];
-                Submit(draw, matrices);
-                stats.DrawCalls++;
-                stats.ShadowTriangles += draw.Mesh.TriangleCount * draw.Instances;
-            }
+            stats.ShadowTriangles += SubmitRange(frame.FirstStillShadowDraw, frame.StillShadowDraws, draws, matrices, ref stats.DrawCalls);
+            End3D();
+            Raylib.EndTextureMode();
+        }
 
+        if (frame.HasShadowPass && _shadowMap is not null)
+        {
+            _shadowMap.BeginWithStill();
+            Begin3D(frame.ShadowView, frame.ShadowProjection);
+            stats.ShadowTriangles += SubmitRange(frame.FirstShadowDraw, frame.ShadowDraws, draws, matrices, ref stats.DrawCalls);
             End3D();
             Raylib.EndTextureMode();
         }
 
         var lighting = frame.Lighting;
         Raylib.ClearBackground(new Color((int)(lighting.FogColor.X * 255f), (int)(lighting.FogColor.Y * 255f), (int)(lighting.FogColor.Z * 255f), 255));
-        var sky = _shaders.Sky;
-        Raylib.SetShaderValueMatrix(sky, _skyInverse, frame.SkyInverseViewProjection);
-        Raylib.SetShaderValue(sky, _skyViewport, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(sky, _skyTop, lighting.SkyTop, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(sky, _skyHorizon, lighting.FogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(sky, _skyToSun, lighting.ToSun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(sky, _skyGlow, Vector3.SquareRoot(lighting.SunLight), ShaderUniformDataType.Vec3);
-        Raylib.BeginShaderMode(sky);
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Color.White);
-        Raylib.EndShaderMode();
-        stats.DrawCalls++;
-
         Begin3D(frame.View, frame.Projection);
         _lit.SetFrame(_shaders.Lit, lighting);
         _litInstanced.SetFrame(_shaders.LitInstanced, lighting);
@@ -120,6 +110,23 @@ internal sealed unsafe class BareReplay
             stats.Triangles += draw.Mesh.TriangleCount * draw.Instances;
         }
 
+        // The sky after the meshes, at the far plane, as the renderer draws it.
+        End3D();
+        var sky = _shaders.Sky;
+        Raylib.SetShaderValueMatrix(sky, _skyInverse, frame.SkyInverseViewProjection);
+        Raylib.SetShaderValue(sky, _skyViewport, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(sky, _skyTop, lighting.SkyTop, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, _skyHorizon, lighting.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, _skyToSun, lighting.ToSun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, _skyGlow, Vector3.SquareRoot(lighting.SunLight), ShaderUniformDataType.Vec3);
+        Rlgl.EnableDepthTest();
+        Raylib.BeginShaderMode(sky);
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.DisableDepthTest();
+        stats.DrawCalls++;
+
+        Begin3D(frame.View, frame.Projection);
         if (frame.HasParticles)
         {
             var material = draws.Count > 0 ? draws[0].Material : default;
@@ -140,6 +147,21 @@ internal sealed unsafe class BareReplay
         Rlgl.ActiveTextureSlot(0);
         Raylib.EndDrawing();
         return stats;
+    }
+
+    /// <summary>Draws a pass's run of recorded draws; returns their triangles.</summary>
+    private static int SubmitRange(int first, int count, IReadOnlyList<RecordedDraw> draws, Matrix4x4[] matrices, ref int drawCalls)
+    {
+        var triangles = 0;
+        for (var d = first; d < first + count; d++)
+        {
+            var draw = draws[d];
+            Submit(draw, matrices);
+            drawCalls++;
+            triangles += draw.Mesh.TriangleCount * draw.Instances;
+        }
+
+        return triangles;
     }
 
     private static void Submit(in RecordedDraw draw, Matrix4x4[] matrices)

@@ -24,8 +24,19 @@ internal sealed class DrawRecording : IDrawRecorder
     /// <summary>Call once recording is over.</summary>
     public void Finish() => Matrices = [.. _matrices];
 
+    public void StillShadowPass(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        _current.HasStillShadowPass = true;
+        _current.FirstStillShadowDraw = _draws.Count;
+    }
+
     public void ShadowPass(in Matrix4x4 view, in Matrix4x4 projection)
     {
+        if (_current.HasStillShadowPass)
+        {
+            _current.StillShadowDraws = _draws.Count - _current.FirstStillShadowDraw;
+        }
+
         _current.HasShadowPass = true;
         _current.ShadowView = view;
         _current.ShadowProjection = projection;

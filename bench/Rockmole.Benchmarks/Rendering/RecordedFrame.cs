@@ -7,6 +7,10 @@ namespace Rockmole.Benchmarks.Rendering;
 /// <summary>One frame of a recording: the passes' matrices and light, and where its draws are.</summary>
 internal struct RecordedFrame
 {
+    public bool HasStillShadowPass;
+    public int FirstStillShadowDraw;
+    public int StillShadowDraws;
+
     public bool HasShadowPass;
     public Matrix4x4 ShadowView;
     public Matrix4x4 ShadowProjection;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Rockmole.Engine.Rendering;
 using RaylibMaterial = Raylib_cs.Material;
@@ -15,7 +16,7 @@ internal sealed unsafe partial class SceneRenderer
     private const int CullBack = 1;
 
     /// <summary>Lists the renderers the camera sees; returns the box around every renderer.</summary>
-    private Bounds GatherVisible(in Frustum frustum)
+    private Bounds GatherVisible(in Frustum frustum, Vector3 viewPoint)
     {
         _main.Clear();
         var renderers = _engine.Rendering.Renderers;
@@ -35,7 +36,7 @@ internal sealed unsafe partial class SceneRenderer
                 continue;
             }
 
-            var gpu = _meshes!.Get(mesh, _frame);
+            var gpu = _meshes!.Get(renderer.MeshSeenFrom(viewPoint) ?? mesh, _frame);
             var material = _materials!.Get(renderer.Material);
             var receive = renderer.ReceiveShadows;
             var key = ((long)gpu.Id << 32) | ((long)material.Id << 1) | (receive ? 1L : 0L);
@@ -47,34 +48,91 @@ internal sealed unsafe partial class SceneRenderer
         return all;
     }
 
-    /// <summary>Lists the shadow casters inside the light's box, with their cheaper shadow meshes where they have one.</summary>
-    private void GatherCasters(in Frustum lightFrustum)
+    /// <summary>
+    /// Lists the moving shadow casters inside the light's box, with their cheaper shadow meshes where
+    /// they have one; returns a fingerprint of the still casters (which, where, what shape), so that
+    /// a change among them is seen without a list kept of them.
+    /// </summary>
+    private long GatherCasters(in Frustum lightFrustum)
     {
         _casters.Clear();
         var renderers = _engine.Rendering.Renderers;
+        var still = (long)_engine.Rendering.Version;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.CastShadows || renderer.Mesh is null || !lightFrustum.Intersects(renderer.WorldBounds))
+            if (!renderer.CastShadows || renderer.Mesh is not { } mesh)
             {
                 continue;
             }
 
-            var gpu = _meshes!.Get(renderer.ShadowMesh ?? renderer.Mesh, _frame);
-            _casters.Add(gpu.Id, gpu, _materials!.Plain, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), false);
+            if (renderer.IsStatic)
+            {
+                var shape = renderer.ShadowMesh ?? mesh;
+                still = Mix(still, i);
+                still = Mix(still, renderer.Transform.Version);
+                still = Mix(still, shape.Version);
+                still = Mix(still, RuntimeHelpers.GetHashCode(shape));
+                continue;
+            }
+
+            if (lightFrustum.Intersects(renderer.WorldBounds))
+            {
+                var gpu = _meshes!.Get(renderer.ShadowMesh ?? mesh, _frame);
+                _casters.Add(gpu.Id, gpu, _materials!.Plain, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), false);
+            }
         }
 
         _casters.Sort();
         _stats.ShadowCasters = _casters.Count;
+        return still;
     }
 
+    /// <summary>Lists the still shadow casters inside the light's box, for the kept depth.</summary>
+    private void GatherStillCasters(in Frustum lightFrustum)
+    {
+        _stillCasters.Clear();
+        var renderers = _engine.Rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.CastShadows || !renderer.IsStatic || renderer.Mesh is not { } mesh || !lightFrustum.Intersects(renderer.WorldBounds))
+            {
+                continue;
+            }
+
+            var gpu = _meshes!.Get(renderer.ShadowMesh ?? mesh, _frame);
+            _stillCasters.Add(gpu.Id, gpu, _materials!.Plain, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), false);
+        }
+
+        _stillCasters.Sort();
+        _stats.StillShadowCasters = _stillCasters.Count;
+    }
+
+    private static long Mix(long hash, long value) => (hash ^ value) * 1099511628211L;
+
+    /// <summary>The still casters' depth, drawn only when the box has moved or one of them changed.</summary>
+    private void DrawStillShadows(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        var rlView = Matrix4x4.Transpose(view);
+        var rlProjection = Matrix4x4.Transpose(projection);
+        Recorder?.StillShadowPass(rlView, rlProjection);
+        Raylib.BeginTextureMode(_shadowMap!.Still);
+        Raylib.ClearBackground(Color.White);
+        Begin3D(rlView, rlProjection);
+        Submit(_stillCasters, shadowPass: true);
+        End3D();
+        Raylib.EndTextureMode();
+        _stats.StillShadowsDrawn = true;
+    }
+
+    /// <summary>This frame's shadow map: the kept depth of the still casters, the moving ones drawn over it.</summary>
     private void DrawShadowPass(in Matrix4x4 view, in Matrix4x4 projection)
     {
         var rlView = Matrix4x4.Transpose(view);
         var rlProjection = Matrix4x4.Transpose(projection);
         Recorder?.ShadowPass(rlView, rlProjection);
-        Raylib.BeginTextureMode(_shadowMap!.Target);
-        Raylib.ClearBackground(Color.White);
+        _shadowMap!.BeginWithStill();
         Begin3D(rlView, rlProjection);
         Submit(_casters, shadowPass: true);
         End3D();
@@ -91,22 +149,27 @@ internal sealed unsafe partial class SceneRenderer
         Recorder?.MainPass(rlView, rlProjection, lighting, inverse);
 
         Raylib.ClearBackground(ToColor(lighting.FogColor));
-        shaders.SetSky(inverse, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), lighting);
-        Raylib.BeginShaderMode(shaders.Sky);
-        Raylib.DrawRectangle(0, 0, viewWidth, viewHeight, Color.White);
-        Raylib.EndShaderMode();
-        _stats.DrawCalls++;
-
         Begin3D(rlView, rlProjection);
         shaders.SetFrame(lighting);
         Rlgl.ActiveTextureSlot(ShaderSet.ShadowMapSlot);
         Rlgl.EnableTexture(_shadowMap is { IsValid: true } map ? map.DepthTexture : Rlgl.GetTextureIdDefault());
         Rlgl.ActiveTextureSlot(0);
-
         Submit(_main, shadowPass: false);
-        DrawParticles(camera);
-
         End3D();
+
+        // The sky after the meshes, at the far plane: only the pixels no mesh covers are shaded.
+        shaders.SetSky(inverse, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), lighting);
+        Rlgl.EnableDepthTest();
+        Raylib.BeginShaderMode(shaders.Sky);
+        Raylib.DrawRectangle(0, 0, viewWidth, viewHeight, Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.DisableDepthTest();
+        _stats.DrawCalls++;
+
+        Begin3D(rlView, rlProjection);
+        DrawParticles(camera);
+        End3D();
+
         Rlgl.ActiveTextureSlot(ShaderSet.ShadowMapSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);

@@ -26,6 +26,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly DiagnosticLog _log;
     private readonly DrawList _main = new();
     private readonly DrawList _casters = new();
+    private readonly DrawList _stillCasters = new();
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private ShaderSet? _shaders;
     private TextureCache? _textures;
@@ -37,6 +38,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private long _frame;
     private int _preparedVersion = -1;
     private RenderStats _stats;
+    private LightBox _lightBox;
+    private long _stillFingerprint;
 
     public SceneRenderer(GameEngine engine, RenderQuality quality, DiagnosticLog log)
     {
@@ -81,14 +84,31 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var projection = camera.GetProjectionMatrix(aspect);
         var lighting = Lighting(_engine.Rendering.Sun, camera.Transform.Position);
 
-        var sceneBounds = GatherVisible(Frustum.FromViewProjection(view * projection));
+        var sceneBounds = GatherVisible(Frustum.FromViewProjection(view * projection), camera.Transform.Position);
         if (_quality.Shadows && _shadowMap is { IsValid: true } && _engine.Rendering.Sun is { } sun)
         {
-            var (lightView, lightProjection, texel) = ShadowMap.Fit(
-                Vector3.Normalize(sun.Direction), camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, aspect,
-                camera.NearClip, MathF.Min(_quality.ShadowDistance, camera.FarClip), sceneBounds, _shadowMap.Size);
+            var direction = Vector3.Normalize(sun.Direction);
+            var (lightView, min, max, near, far) = ShadowMap.Needed(
+                direction, camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, aspect,
+                camera.NearClip, MathF.Min(_quality.ShadowDistance, camera.FarClip), sceneBounds);
+            var moved = !_lightBox.Covers(direction, min, max, near, far, _shadowMap.Size);
+            if (moved)
+            {
+                _lightBox = LightBox.Around(direction, min, max, near, far, _shadowMap.Size);
+            }
+
+            var lightProjection = _lightBox.Projection;
+            var texel = _lightBox.Texel;
             var lightViewProjection = lightView * lightProjection;
-            GatherCasters(Frustum.FromViewProjection(lightViewProjection));
+            var lightFrustum = Frustum.FromViewProjection(lightViewProjection);
+            var still = GatherCasters(lightFrustum);
+            if (moved || still != _stillFingerprint)
+            {
+                GatherStillCasters(lightFrustum);
+                DrawStillShadows(lightView, lightProjection);
+                _stillFingerprint = still;
+            }
+
             DrawShadowPass(lightView, lightProjection);
 
             // Depth in the map runs 0..1 across the box; the bias is half a texel's worth of metres.
@@ -126,6 +146,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _shaders?.Dispose();
         _main.Forget();
         _casters.Forget();
+        _stillCasters.Forget();
         _mapDraws.Forget();
     }
 
@@ -149,12 +170,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 _meshes!.Get(shadow, _frame);
             }
 
+            if (renderer.LodMesh is { } coarse)
+            {
+                _meshes!.Get(coarse, _frame);
+            }
+
             _materials!.Refresh(_materials.Get(renderer.Material), _frame);
         }
 
         // Every renderer could be in view, or cast into it, at once.
         _main.EnsureCapacity(renderers.Count);
         _casters.EnsureCapacity(renderers.Count);
+        _stillCasters.EnsureCapacity(renderers.Count);
         if (_instances.Length < renderers.Count)
         {
             _instances = new Matrix4x4[renderers.Count];

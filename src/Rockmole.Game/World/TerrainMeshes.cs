@@ -51,6 +51,7 @@ public static class TerrainMeshes
                 {
                     r.Mesh = mesh;
                     r.ShadowMesh = shadow;
+                    r.IsStatic = true;
                 });
             }
         }
@@ -89,6 +90,7 @@ public static class TerrainMeshes
             {
                 r.Mesh = mesh;
                 r.CastShadows = false;
+                r.IsStatic = true;
             });
         }
     }
