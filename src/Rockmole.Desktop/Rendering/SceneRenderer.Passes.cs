@@ -16,7 +16,7 @@ internal sealed unsafe partial class SceneRenderer
     private const int CullBack = 1;
 
     /// <summary>Lists the renderers the camera sees; returns the box around every renderer.</summary>
-    private Bounds GatherVisible(in Frustum frustum, Vector3 viewPoint)
+    private Bounds GatherVisible(in Frustum frustum)
     {
         _main.Clear();
         var renderers = _engine.Rendering.Renderers;
@@ -36,7 +36,7 @@ internal sealed unsafe partial class SceneRenderer
                 continue;
             }
 
-            var gpu = _meshes!.Get(renderer.MeshSeenFrom(viewPoint) ?? mesh, _frame);
+            var gpu = _meshes!.Get(mesh, _frame);
             var material = _materials!.Get(renderer.Material);
             var receive = renderer.ReceiveShadows;
             var key = ((long)gpu.Id << 32) | ((long)material.Id << 1) | (receive ? 1L : 0L);

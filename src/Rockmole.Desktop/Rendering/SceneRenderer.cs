@@ -84,7 +84,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var projection = camera.GetProjectionMatrix(aspect);
         var lighting = Lighting(_engine.Rendering.Sun, camera.Transform.Position);
 
-        var sceneBounds = GatherVisible(Frustum.FromViewProjection(view * projection), camera.Transform.Position);
+        var sceneBounds = GatherVisible(Frustum.FromViewProjection(view * projection));
         if (_quality.Shadows && _shadowMap is { IsValid: true } && _engine.Rendering.Sun is { } sun)
         {
             var direction = Vector3.Normalize(sun.Direction);
@@ -168,11 +168,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if (renderer.ShadowMesh is { } shadow)
             {
                 _meshes!.Get(shadow, _frame);
-            }
-
-            if (renderer.LodMesh is { } coarse)
-            {
-                _meshes!.Get(coarse, _frame);
             }
 
             _materials!.Refresh(_materials.Get(renderer.Material), _frame);
