@@ -81,4 +81,28 @@ public sealed class LightBoxTests
         Assert.True(frustum.Intersects(tower));
         Assert.False(frustum.Intersects(shed));
     }
+
+    [Fact]
+    public void The_moving_casters_texels_are_the_ones_their_box_can_touch_padded_and_cut_to_the_map()
+    {
+        // A light straight down over a 100 m square centred on the origin, 1000 texels: 10 per metre.
+        var view = ViewMath.View(Vector3.Zero, Engine.MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ));
+        var box = new LightBox(-Vector3.UnitY, Vector2.Zero, 100f, -50f, 50f, 1000);
+        var lightViewProjection = view * box.Projection;
+        var machine = new Bounds(new Vector3(10f, 0f, 20f), new Vector3(14f, 3f, 21f));
+
+        var texels = TexelRect.Covering(machine, lightViewProjection, 1000, pad: 2);
+
+        // 4 m by 1 m: 40 by 10 texels and 2 more on every side (a texel more where rounding falls
+        // just past one); which half of the map it falls in depends on how the light's view is turned.
+        Assert.InRange(texels.Width, 44, 46);
+        Assert.InRange(texels.Height, 14, 16);
+        var corner = TexelRect.Covering(new Bounds(new Vector3(-60f, 0f, -60f), new Vector3(-45f, 1f, -45f)), lightViewProjection, 1000, pad: 2);
+        Assert.InRange(corner.Width, 52, 53);
+        Assert.InRange(corner.Height, 52, 53);
+        Assert.True(TexelRect.Covering(Bounds.Empty, lightViewProjection, 1000, pad: 2).IsEmpty);
+        Assert.True(TexelRect.Covering(new Bounds(new Vector3(70f, 0f, 70f), new Vector3(80f, 1f, 80f)), lightViewProjection, 1000, pad: 2).IsEmpty);
+        Assert.Equal(new TexelRect(0, 0, 1000, 1000), texels.Union(TexelRect.Whole(1000)));
+        Assert.Equal(texels, texels.Union(TexelRect.Empty));
+    }
 }

@@ -78,7 +78,7 @@ internal sealed unsafe class BareReplay
 
         if (frame.HasShadowPass && _shadowMap is not null)
         {
-            _shadowMap.BeginWithStill();
+            _shadowMap.BeginWithStill(frame.StaleShadowTexels);
             Begin3D(frame.ShadowView, frame.ShadowProjection);
             stats.ShadowTriangles += SubmitRange(frame.FirstShadowDraw, frame.ShadowDraws, draws, matrices, ref stats.DrawCalls);
             End3D();

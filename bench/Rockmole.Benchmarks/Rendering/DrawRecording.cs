@@ -30,8 +30,9 @@ internal sealed class DrawRecording : IDrawRecorder
         _current.FirstStillShadowDraw = _draws.Count;
     }
 
-    public void ShadowPass(in Matrix4x4 view, in Matrix4x4 projection)
+    public void ShadowPass(in Matrix4x4 view, in Matrix4x4 projection, TexelRect stale)
     {
+        _current.StaleShadowTexels = stale;
         if (_current.HasStillShadowPass)
         {
             _current.StillShadowDraws = _draws.Count - _current.FirstStillShadowDraw;

@@ -12,6 +12,7 @@ internal struct RecordedFrame
     public int StillShadowDraws;
 
     public bool HasShadowPass;
+    public TexelRect StaleShadowTexels;
     public Matrix4x4 ShadowView;
     public Matrix4x4 ShadowProjection;
     public int FirstShadowDraw;

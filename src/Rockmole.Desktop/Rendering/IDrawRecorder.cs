@@ -14,8 +14,8 @@ internal interface IDrawRecorder
     /// <summary>The kept depth of the still casters is drawn afresh (the draws that follow, up to <see cref="ShadowPass"/>).</summary>
     void StillShadowPass(in Matrix4x4 view, in Matrix4x4 projection);
 
-    /// <summary>The frame's shadow map: the still depth copied in, then the moving casters (the draws that follow).</summary>
-    void ShadowPass(in Matrix4x4 view, in Matrix4x4 projection);
+    /// <summary>The frame's shadow map: the still depth copied back over <paramref name="stale"/>, then the moving casters (the draws that follow).</summary>
+    void ShadowPass(in Matrix4x4 view, in Matrix4x4 projection, TexelRect stale);
 
     void MainPass(in Matrix4x4 view, in Matrix4x4 projection, in FrameLighting lighting, in Matrix4x4 skyInverseViewProjection);
 

@@ -15,8 +15,8 @@ internal sealed unsafe partial class SceneRenderer
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    /// <summary>Lists the renderers the camera sees; returns the box around every renderer.</summary>
-    private Bounds GatherVisible(in Frustum frustum)
+    /// <summary>Lists the renderers the camera sees, coarse meshes for the far ones that have them; returns the box around every renderer.</summary>
+    private Bounds GatherVisible(in Frustum frustum, Vector3 viewPoint)
     {
         _main.Clear();
         var renderers = _engine.Rendering.Renderers;
@@ -36,7 +36,7 @@ internal sealed unsafe partial class SceneRenderer
                 continue;
             }
 
-            var gpu = _meshes!.Get(mesh, _frame);
+            var gpu = _meshes!.Get(renderer.MeshSeenFrom(viewPoint) ?? mesh, _frame);
             var material = _materials!.Get(renderer.Material);
             var receive = renderer.ReceiveShadows;
             var key = ((long)gpu.Id << 32) | ((long)material.Id << 1) | (receive ? 1L : 0L);
@@ -50,12 +50,14 @@ internal sealed unsafe partial class SceneRenderer
 
     /// <summary>
     /// Lists the moving shadow casters inside the light's box, with their cheaper shadow meshes where
-    /// they have one; returns a fingerprint of the still casters (which, where, what shape), so that
-    /// a change among them is seen without a list kept of them.
+    /// they have one, and the box round them all in <paramref name="moving"/>; returns a fingerprint
+    /// of the still casters (which, where, what shape), so that a change among them is seen without
+    /// a list kept of them.
     /// </summary>
-    private long GatherCasters(in Frustum lightFrustum)
+    private long GatherCasters(in Frustum lightFrustum, out Bounds moving)
     {
         _casters.Clear();
+        moving = Bounds.Empty;
         var renderers = _engine.Rendering.Renderers;
         var still = (long)_engine.Rendering.Version;
         for (var i = 0; i < renderers.Count; i++)
@@ -76,8 +78,10 @@ internal sealed unsafe partial class SceneRenderer
                 continue;
             }
 
-            if (lightFrustum.Intersects(renderer.WorldBounds))
+            var bounds = renderer.WorldBounds;
+            if (lightFrustum.Intersects(bounds))
             {
+                moving = moving.Encapsulate(bounds);
                 var gpu = _meshes!.Get(renderer.ShadowMesh ?? mesh, _frame);
                 _casters.Add(gpu.Id, gpu, _materials!.Plain, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), false);
             }
@@ -127,12 +131,12 @@ internal sealed unsafe partial class SceneRenderer
     }
 
     /// <summary>This frame's shadow map: the kept depth of the still casters, the moving ones drawn over it.</summary>
-    private void DrawShadowPass(in Matrix4x4 view, in Matrix4x4 projection)
+    private void DrawShadowPass(in Matrix4x4 view, in Matrix4x4 projection, TexelRect stale)
     {
         var rlView = Matrix4x4.Transpose(view);
         var rlProjection = Matrix4x4.Transpose(projection);
-        Recorder?.ShadowPass(rlView, rlProjection);
-        _shadowMap!.BeginWithStill();
+        Recorder?.ShadowPass(rlView, rlProjection, stale);
+        _shadowMap!.BeginWithStill(stale);
         Begin3D(rlView, rlProjection);
         Submit(_casters, shadowPass: true);
         End3D();

@@ -18,6 +18,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private const int SweepInterval = 120;
     private const long UnusedFramesBeforeUnload = 600;
 
+    // Texels round the moving casters' box that count as theirs: rasterising rounds to texel centres.
+    private const int MovingTexelsPad = 2;
+
     private static readonly Color PlainSkyTop = new(62, 118, 186, 255);
     private static readonly Color PlainSkyHorizon = new(196, 222, 238, 255);
 
@@ -40,6 +43,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private RenderStats _stats;
     private LightBox _lightBox;
     private long _stillFingerprint;
+    private TexelRect _movingTexels;
 
     public SceneRenderer(GameEngine engine, RenderQuality quality, DiagnosticLog log)
     {
@@ -84,7 +88,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var projection = camera.GetProjectionMatrix(aspect);
         var lighting = Lighting(_engine.Rendering.Sun, camera.Transform.Position);
 
-        var sceneBounds = GatherVisible(Frustum.FromViewProjection(view * projection));
+        var sceneBounds = GatherVisible(Frustum.FromViewProjection(view * projection), camera.Transform.Position);
         if (_quality.Shadows && _shadowMap is { IsValid: true } && _engine.Rendering.Sun is { } sun)
         {
             var direction = Vector3.Normalize(sun.Direction);
@@ -101,15 +105,21 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             var texel = _lightBox.Texel;
             var lightViewProjection = lightView * lightProjection;
             var lightFrustum = Frustum.FromViewProjection(lightViewProjection);
-            var still = GatherCasters(lightFrustum);
+            var still = GatherCasters(lightFrustum, out var moving);
+
+            // The map keeps last frame's moving casters over the still depth: only there does it
+            // need the still depth back, unless that was drawn afresh.
+            var stale = _movingTexels;
             if (moved || still != _stillFingerprint)
             {
                 GatherStillCasters(lightFrustum);
                 DrawStillShadows(lightView, lightProjection);
                 _stillFingerprint = still;
+                stale = TexelRect.Whole(_shadowMap.Size);
             }
 
-            DrawShadowPass(lightView, lightProjection);
+            DrawShadowPass(lightView, lightProjection, stale);
+            _movingTexels = TexelRect.Covering(moving, lightViewProjection, _shadowMap.Size, MovingTexelsPad);
 
             // Depth in the map runs 0..1 across the box; the bias is half a texel's worth of metres.
             var depthRange = 2f / MathF.Abs(lightProjection.M33);
@@ -168,6 +178,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if (renderer.ShadowMesh is { } shadow)
             {
                 _meshes!.Get(shadow, _frame);
+            }
+
+            if (renderer.LodMesh is { } coarse)
+            {
+                _meshes!.Get(coarse, _frame);
             }
 
             _materials!.Refresh(_materials.Get(renderer.Material), _frame);

@@ -89,13 +89,25 @@ internal sealed partial class ShadowMap : IDisposable
         return (view, new Vector2(min.X, min.Y), new Vector2(max.X, max.Y), nearDistance, farDistance);
     }
 
-    /// <summary>Binds the map for this frame's moving casters, holding the still casters' depth already.</summary>
-    public void BeginWithStill()
+    /// <summary>
+    /// Binds the map for this frame's moving casters, the still casters' depth copied back over
+    /// <paramref name="stale"/> (where the map holds anything else: last frame's moving casters, or
+    /// all of it after the still depth was drawn afresh). A whole-map copy costs about half a clear
+    /// on a software rasteriser; the moving casters' corner of it costs next to nothing.
+    /// </summary>
+    public void BeginWithStill(TexelRect stale)
     {
         Raylib.BeginTextureMode(_target);
+        if (stale.IsEmpty)
+        {
+            return;
+        }
+
         Rlgl.BindFramebuffer(ReadFramebuffer, _still.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
-        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        var x1 = stale.X + stale.Width;
+        var y1 = stale.Y + stale.Height;
+        BlitFramebuffer(stale.X, stale.Y, x1, y1, stale.X, stale.Y, x1, y1, DepthBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, _target.Id);
     }
 
@@ -128,6 +140,7 @@ internal sealed partial class ShadowMap : IDisposable
     }
 
     // Raylib-cs 7.0.2 binds rlBlitFramebuffer without its arguments; this is the native signature.
+    // rlgl hands them to glBlitFramebuffer as they are: corners, not sizes, whatever rlgl names them.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 }
