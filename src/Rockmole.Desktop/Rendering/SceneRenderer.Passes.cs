@@ -59,7 +59,10 @@ internal sealed unsafe partial class SceneRenderer
         _casters.Clear();
         moving = Bounds.Empty;
         var renderers = _engine.Rendering.Renderers;
-        var still = (long)_engine.Rendering.Version;
+        // Summed, so that the order of the list (which shifts as anything leaves it) does not count,
+        // and moving things joining or leaving leave it alone.
+        var still = 0L;
+        var stillCount = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -71,10 +74,11 @@ internal sealed unsafe partial class SceneRenderer
             if (renderer.IsStatic)
             {
                 var shape = renderer.ShadowMesh ?? mesh;
-                still = Mix(still, i);
-                still = Mix(still, renderer.Transform.Version);
-                still = Mix(still, shape.Version);
-                still = Mix(still, RuntimeHelpers.GetHashCode(shape));
+                var one = Mix(FingerprintSeed, RuntimeHelpers.GetHashCode(renderer));
+                one = Mix(one, renderer.Transform.Version);
+                one = Mix(one, RuntimeHelpers.GetHashCode(shape));
+                still += Mix(one, shape.Version);
+                stillCount++;
                 continue;
             }
 
@@ -89,7 +93,7 @@ internal sealed unsafe partial class SceneRenderer
 
         _casters.Sort();
         _stats.ShadowCasters = _casters.Count;
-        return still;
+        return Mix(still, stillCount);
     }
 
     /// <summary>Lists the still shadow casters inside the light's box, for the kept depth.</summary>
@@ -112,6 +116,8 @@ internal sealed unsafe partial class SceneRenderer
         _stillCasters.Sort();
         _stats.StillShadowCasters = _stillCasters.Count;
     }
+
+    private const long FingerprintSeed = unchecked((long)14695981039346656037UL);
 
     private static long Mix(long hash, long value) => (hash ^ value) * 1099511628211L;
 
