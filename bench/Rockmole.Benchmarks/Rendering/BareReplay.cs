@@ -74,6 +74,7 @@ internal sealed unsafe class BareReplay
             stats.ShadowTriangles += SubmitRange(frame.FirstStillShadowDraw, frame.StillShadowDraws, draws, matrices, ref stats.DrawCalls);
             End3D();
             Raylib.EndTextureMode();
+            stats.StillShadowsDrawn = true;
         }
 
         if (frame.HasShadowPass && _shadowMap is not null)
