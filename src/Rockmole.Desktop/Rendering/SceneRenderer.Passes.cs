@@ -15,6 +15,9 @@ internal sealed unsafe partial class SceneRenderer
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // FNV-1a's offset basis: the still casters' fingerprint mixes each one's values from here.
+    private const long FingerprintSeed = unchecked((long)14695981039346656037UL);
+
     /// <summary>Lists the renderers the camera sees, coarse meshes for the far ones that have them; returns the box around every renderer.</summary>
     private Bounds GatherVisible(in Frustum frustum, Vector3 viewPoint)
     {
@@ -116,8 +119,6 @@ internal sealed unsafe partial class SceneRenderer
         _stillCasters.Sort();
         _stats.StillShadowCasters = _stillCasters.Count;
     }
-
-    private const long FingerprintSeed = unchecked((long)14695981039346656037UL);
 
     private static long Mix(long hash, long value) => (hash ^ value) * 1099511628211L;
 
