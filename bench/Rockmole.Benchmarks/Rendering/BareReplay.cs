@@ -80,19 +80,22 @@ internal sealed unsafe class BareReplay : IDisposable
         var matrices = _recording.Matrices;
         Raylib.BeginDrawing();
 
-        if (frame.HasShadowPass && _shadowMap is not null)
+        if (frame.HasStillShadowPass && _shadowMap is not null)
         {
-            Raylib.BeginTextureMode(_shadowMap.Target);
+            Raylib.BeginTextureMode(_shadowMap.Still);
             Raylib.ClearBackground(Color.White);
             Begin3D(frame.ShadowView, frame.ShadowProjection);
-            for (var d = frame.FirstShadowDraw; d < frame.FirstShadowDraw + frame.ShadowDraws; d++)
-            {
-                var draw = draws[d];
-                Submit(draw, matrices);
-                stats.DrawCalls++;
-                stats.ShadowTriangles += draw.Mesh.TriangleCount * draw.Instances;
-            }
+            stats.ShadowTriangles += SubmitRange(frame.FirstStillShadowDraw, frame.StillShadowDraws, draws, matrices, ref stats.DrawCalls);
+            End3D();
+            Raylib.EndTextureMode();
+            stats.StillShadowsDrawn = true;
+        }
 
+        if (frame.HasShadowPass && _shadowMap is not null)
+        {
+            _shadowMap.BeginWithStill(frame.StaleShadowTexels);
+            Begin3D(frame.ShadowView, frame.ShadowProjection);
+            stats.ShadowTriangles += SubmitRange(frame.FirstShadowDraw, frame.ShadowDraws, draws, matrices, ref stats.DrawCalls);
             End3D();
             Raylib.EndTextureMode();
         }
@@ -103,7 +106,7 @@ internal sealed unsafe class BareReplay : IDisposable
         }
 
         var lighting = frame.Lighting;
-        DrawSky(frame, ref stats);
+        Raylib.ClearBackground(new Color((int)(lighting.FogColor.X * 255f), (int)(lighting.FogColor.Y * 255f), (int)(lighting.FogColor.Z * 255f), 255));
         Begin3D(frame.View, frame.Projection);
         _lit.SetFrame(_shaders.Lit, lighting);
         _litInstanced.SetFrame(_shaders.LitInstanced, lighting);
@@ -127,6 +130,10 @@ internal sealed unsafe class BareReplay : IDisposable
             stats.Triangles += draw.Mesh.TriangleCount * draw.Instances;
         }
 
+        // The sky after the meshes, at the far plane, as the renderer draws it.
+        End3D();
+        DrawSky(frame, behindMeshes: true, ref stats);
+        Begin3D(frame.View, frame.Projection);
         DrawParticles(frame, ref stats);
         End3D();
         Rlgl.ActiveTextureSlot(ShaderSet.ShadowMapSlot);
@@ -137,11 +144,18 @@ internal sealed unsafe class BareReplay : IDisposable
         return stats;
     }
 
-    /// <summary>Clears to the haze and draws the sky of a recorded frame over the whole screen.</summary>
-    internal void DrawSky(in RecordedFrame frame, ref RenderStats stats)
+    /// <summary>
+    /// Draws the sky of a recorded frame: behind the meshes already drawn, at the far plane and depth
+    /// tested (as the renderer does), or first, over the whole screen after clearing to the haze.
+    /// </summary>
+    internal void DrawSky(in RecordedFrame frame, bool behindMeshes, ref RenderStats stats)
     {
         var lighting = frame.Lighting;
-        Raylib.ClearBackground(new Color((int)(lighting.FogColor.X * 255f), (int)(lighting.FogColor.Y * 255f), (int)(lighting.FogColor.Z * 255f), 255));
+        if (!behindMeshes)
+        {
+            Raylib.ClearBackground(new Color((int)(lighting.FogColor.X * 255f), (int)(lighting.FogColor.Y * 255f), (int)(lighting.FogColor.Z * 255f), 255));
+        }
+
         var sky = _shaders.Sky;
         Raylib.SetShaderValueMatrix(sky, _skyInverse, frame.SkyInverseViewProjection);
         Raylib.SetShaderValue(sky, _skyViewport, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), ShaderUniformDataType.Vec2);
@@ -149,9 +163,19 @@ internal sealed unsafe class BareReplay : IDisposable
         Raylib.SetShaderValue(sky, _skyHorizon, lighting.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(sky, _skyToSun, lighting.ToSun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(sky, _skyGlow, Vector3.SquareRoot(lighting.SunLight), ShaderUniformDataType.Vec3);
+        if (behindMeshes)
+        {
+            Rlgl.EnableDepthTest();
+        }
+
         Raylib.BeginShaderMode(sky);
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Color.White);
         Raylib.EndShaderMode();
+        if (behindMeshes)
+        {
+            Rlgl.DisableDepthTest();
+        }
+
         stats.DrawCalls++;
     }
 
@@ -202,6 +226,21 @@ internal sealed unsafe class BareReplay : IDisposable
 
         End3D();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws a pass's run of recorded draws; returns their triangles.</summary>
+    private static int SubmitRange(int first, int count, IReadOnlyList<RecordedDraw> draws, Matrix4x4[] matrices, ref int drawCalls)
+    {
+        var triangles = 0;
+        for (var d = first; d < first + count; d++)
+        {
+            var draw = draws[d];
+            Submit(draw, matrices);
+            drawCalls++;
+            triangles += draw.Mesh.TriangleCount * draw.Instances;
+        }
+
+        return triangles;
     }
 
     internal static void Submit(in RecordedDraw draw, Matrix4x4[] matrices)

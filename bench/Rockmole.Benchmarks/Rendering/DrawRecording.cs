@@ -39,8 +39,20 @@ internal sealed class DrawRecording : IDrawRecorder
         _inMapPass = false;
     }
 
-    public void ShadowPass(in Matrix4x4 view, in Matrix4x4 projection)
+    public void StillShadowPass(in Matrix4x4 view, in Matrix4x4 projection)
     {
+        _current.HasStillShadowPass = true;
+        _current.FirstStillShadowDraw = _draws.Count;
+    }
+
+    public void ShadowPass(in Matrix4x4 view, in Matrix4x4 projection, TexelRect stale)
+    {
+        _current.StaleShadowTexels = stale;
+        if (_current.HasStillShadowPass)
+        {
+            _current.StillShadowDraws = _draws.Count - _current.FirstStillShadowDraw;
+        }
+
         _current.HasShadowPass = true;
         _current.ShadowView = view;
         _current.ShadowProjection = projection;

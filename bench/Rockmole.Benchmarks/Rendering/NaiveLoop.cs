@@ -110,7 +110,8 @@ internal sealed class NaiveLoop : IDisposable
         }
 
         var lighting = frame.Lighting;
-        _replay.DrawSky(frame, ref stats);
+        // The naive way: the sky first, over the whole screen.
+        _replay.DrawSky(frame, behindMeshes: false, ref stats);
         BareReplay.Begin3D(frame.View, frame.Projection);
         _lit.SetFrame(_shaders.Lit, lighting);
         Rlgl.ActiveTextureSlot(ShaderSet.ShadowMapSlot);

@@ -7,7 +7,12 @@ namespace Rockmole.Benchmarks.Rendering;
 /// <summary>One frame of a recording: the passes' matrices and light, and where its draws and minimap pictures are.</summary>
 internal struct RecordedFrame
 {
+    public bool HasStillShadowPass;
+    public int FirstStillShadowDraw;
+    public int StillShadowDraws;
+
     public bool HasShadowPass;
+    public TexelRect StaleShadowTexels;
     public Matrix4x4 ShadowView;
     public Matrix4x4 ShadowProjection;
     public int FirstShadowDraw;

@@ -16,7 +16,8 @@ internal sealed record BenchReport(
     int Particles,
     double MinimapTriangles,
     long AllocatedBytes,
-    long MaxAllocatedInOneFrame)
+    long MaxAllocatedInOneFrame,
+    int StillShadowRedraws)
 {
     public double AllocatedPerFrame => (double)AllocatedBytes / Frames;
 
@@ -40,7 +41,8 @@ internal sealed record BenchReport(
             Median(s => s.Stats.Particles),
             samples.Average(s => s.Stats.MinimapTriangles),
             samples.Sum(s => s.AllocatedBytes),
-            samples.Max(s => s.AllocatedBytes));
+            samples.Max(s => s.AllocatedBytes),
+            samples.Count(s => s.Stats.StillShadowsDrawn));
     }
 
     public string Describe(string what) => string.Create(
@@ -48,7 +50,7 @@ internal sealed record BenchReport(
         $"""
         {what}: {Frames} frames after {WarmupFrames} warm-up frames
           frame time: median {MedianMs:F2} ms ({1000.0 / MedianMs:F1} fps), p95 {P95Ms:F2} ms, p99 {P99Ms:F2} ms, mean {MeanMs:F2} ms
-          per frame: {DrawCalls} draw calls, {Triangles:N0} triangles in view, {ShadowTriangles:N0} in the shadow map, {Particles} particles{(MinimapTriangles > 0 ? $", {MinimapTriangles:N0} a frame into minimap pictures" : "")}
+          per frame: {DrawCalls} draw calls, {Triangles:N0} triangles in view, {ShadowTriangles:N0} in the shadow map, {Particles} particles, still shadows drawn afresh in {StillShadowRedraws} frames{(MinimapTriangles > 0 ? $", {MinimapTriangles:N0} a frame into minimap pictures" : "")}
           managed allocation: {AllocatedPerFrame:F1} bytes per frame ({AllocatedBytes:N0} in all, at most {MaxAllocatedInOneFrame:N0} in one frame)
         """);
 }

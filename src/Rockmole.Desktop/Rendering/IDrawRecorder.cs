@@ -12,7 +12,11 @@ namespace Rockmole.Desktop.Rendering;
 /// </summary>
 internal interface IDrawRecorder
 {
-    void ShadowPass(in Matrix4x4 view, in Matrix4x4 projection);
+    /// <summary>The kept depth of the still casters is drawn afresh (the draws that follow, up to <see cref="ShadowPass"/>).</summary>
+    void StillShadowPass(in Matrix4x4 view, in Matrix4x4 projection);
+
+    /// <summary>The frame's shadow map: the still depth copied back over <paramref name="stale"/>, then the moving casters (the draws that follow).</summary>
+    void ShadowPass(in Matrix4x4 view, in Matrix4x4 projection, TexelRect stale);
 
     /// <summary>A minimap picture drawn into <paramref name="target"/>, cleared to <paramref name="background"/> first.</summary>
     void MapPass(RenderTexture2D target, Color background, in Matrix4x4 view, in Matrix4x4 projection, in FrameLighting lighting);

@@ -57,6 +57,7 @@ internal sealed unsafe class MeshCache : IDisposable
         {
             Touch(renderers[i].Mesh, frame);
             Touch(renderers[i].ShadowMesh, frame);
+            Touch(renderers[i].LodMesh, frame);
         }
 
         foreach (var (mesh, gpu) in _meshes)

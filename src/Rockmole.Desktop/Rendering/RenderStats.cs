@@ -19,5 +19,11 @@ internal struct RenderStats
 
     public int ShadowCasters;
 
+    /// <summary>Still casters in the kept shadow depth, counted in the frames it is drawn afresh.</summary>
+    public int StillShadowCasters;
+
+    /// <summary>True in a frame that drew the still casters' shadow depth afresh.</summary>
+    public bool StillShadowsDrawn;
+
     public int Particles;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Rockmole.Engine.Rendering;
 using RaylibMaterial = Raylib_cs.Material;
@@ -14,8 +15,11 @@ internal sealed unsafe partial class SceneRenderer
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    /// <summary>Lists the renderers the camera sees; returns the box around every renderer.</summary>
-    private Bounds GatherVisible(in Frustum frustum)
+    // FNV-1a's offset basis: the still casters' fingerprint mixes each one's values from here.
+    private const long FingerprintSeed = unchecked((long)14695981039346656037UL);
+
+    /// <summary>Lists the renderers the camera sees, coarse meshes for the far ones that have them; returns the box around every renderer.</summary>
+    private Bounds GatherVisible(in Frustum frustum, Vector3 viewPoint)
     {
         _main.Clear();
         _translucent.Clear();
@@ -36,7 +40,7 @@ internal sealed unsafe partial class SceneRenderer
                 continue;
             }
 
-            var gpu = _meshes!.Get(mesh, _frame);
+            var gpu = _meshes!.Get(renderer.MeshSeenFrom(viewPoint) ?? mesh, _frame);
             var material = _materials!.Get(renderer.Material);
             var receive = renderer.ReceiveShadows;
             var key = ((long)gpu.Id << 32) | ((long)material.Id << 1) | (receive ? 1L : 0L);
@@ -50,34 +54,99 @@ internal sealed unsafe partial class SceneRenderer
         return all;
     }
 
-    /// <summary>Lists the shadow casters inside the light's box, with their cheaper shadow meshes where they have one.</summary>
-    private void GatherCasters(in Frustum lightFrustum)
+    /// <summary>
+    /// Lists the moving shadow casters inside the light's box, with their cheaper shadow meshes where
+    /// they have one, and the box round them all in <paramref name="moving"/>; returns a fingerprint
+    /// of the still casters (which, where, what shape), so that a change among them is seen without
+    /// a list kept of them.
+    /// </summary>
+    private long GatherCasters(in Frustum lightFrustum, out Bounds moving)
     {
         _casters.Clear();
+        moving = Bounds.Empty;
         var renderers = _engine.Rendering.Renderers;
+        // Summed, so that the order of the list (which shifts as anything leaves it) does not count,
+        // and moving things joining or leaving leave it alone.
+        var still = 0L;
+        var stillCount = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.CastShadows || renderer.Mesh is null || !lightFrustum.Intersects(renderer.WorldBounds))
+            if (!renderer.CastShadows || renderer.Mesh is not { } mesh)
             {
                 continue;
             }
 
-            var gpu = _meshes!.Get(renderer.ShadowMesh ?? renderer.Mesh, _frame);
-            _casters.Add(gpu.Id, gpu, _materials!.Plain, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), false);
+            if (renderer.IsStatic)
+            {
+                var shape = renderer.ShadowMesh ?? mesh;
+                var one = Mix(FingerprintSeed, RuntimeHelpers.GetHashCode(renderer));
+                one = Mix(one, renderer.Transform.Version);
+                one = Mix(one, RuntimeHelpers.GetHashCode(shape));
+                still += Mix(one, shape.Version);
+                stillCount++;
+                continue;
+            }
+
+            var bounds = renderer.WorldBounds;
+            if (lightFrustum.Intersects(bounds))
+            {
+                moving = moving.Encapsulate(bounds);
+                var gpu = _meshes!.Get(renderer.ShadowMesh ?? mesh, _frame);
+                _casters.Add(gpu.Id, gpu, _materials!.Plain, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), false);
+            }
         }
 
         _casters.Sort();
         _stats.ShadowCasters = _casters.Count;
+        return Mix(still, stillCount);
     }
 
-    private void DrawShadowPass(in Matrix4x4 view, in Matrix4x4 projection)
+    /// <summary>Lists the still shadow casters inside the light's box, for the kept depth.</summary>
+    private void GatherStillCasters(in Frustum lightFrustum)
+    {
+        _stillCasters.Clear();
+        var renderers = _engine.Rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.CastShadows || !renderer.IsStatic || renderer.Mesh is not { } mesh || !lightFrustum.Intersects(renderer.WorldBounds))
+            {
+                continue;
+            }
+
+            var gpu = _meshes!.Get(renderer.ShadowMesh ?? mesh, _frame);
+            _stillCasters.Add(gpu.Id, gpu, _materials!.Plain, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), false);
+        }
+
+        _stillCasters.Sort();
+        _stats.StillShadowCasters = _stillCasters.Count;
+    }
+
+    private static long Mix(long hash, long value) => (hash ^ value) * 1099511628211L;
+
+    /// <summary>The still casters' depth, drawn only when the box has moved or one of them changed.</summary>
+    private void DrawStillShadows(in Matrix4x4 view, in Matrix4x4 projection)
     {
         var rlView = Matrix4x4.Transpose(view);
         var rlProjection = Matrix4x4.Transpose(projection);
-        Recorder?.ShadowPass(rlView, rlProjection);
-        Raylib.BeginTextureMode(_shadowMap!.Target);
+        Recorder?.StillShadowPass(rlView, rlProjection);
+        Raylib.BeginTextureMode(_shadowMap!.Still);
         Raylib.ClearBackground(Color.White);
+        Begin3D(rlView, rlProjection);
+        Submit(_stillCasters, shadowPass: true);
+        End3D();
+        Raylib.EndTextureMode();
+        _stats.StillShadowsDrawn = true;
+    }
+
+    /// <summary>This frame's shadow map: the kept depth of the still casters, the moving ones drawn over it.</summary>
+    private void DrawShadowPass(in Matrix4x4 view, in Matrix4x4 projection, TexelRect stale)
+    {
+        var rlView = Matrix4x4.Transpose(view);
+        var rlProjection = Matrix4x4.Transpose(projection);
+        Recorder?.ShadowPass(rlView, rlProjection, stale);
+        _shadowMap!.BeginWithStill(stale);
         Begin3D(rlView, rlProjection);
         Submit(_casters, shadowPass: true);
         End3D();
@@ -94,23 +163,29 @@ internal sealed unsafe partial class SceneRenderer
         Recorder?.MainPass(rlView, rlProjection, lighting, inverse);
 
         Raylib.ClearBackground(ToColor(lighting.FogColor));
-        shaders.SetSky(inverse, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), lighting);
-        Raylib.BeginShaderMode(shaders.Sky);
-        Raylib.DrawRectangle(0, 0, viewWidth, viewHeight, Color.White);
-        Raylib.EndShaderMode();
-        _stats.DrawCalls++;
-
         Begin3D(rlView, rlProjection);
         shaders.SetFrame(lighting);
         Rlgl.ActiveTextureSlot(ShaderSet.ShadowMapSlot);
         Rlgl.EnableTexture(_shadowMap is { IsValid: true } map ? map.DepthTexture : Rlgl.GetTextureIdDefault());
         Rlgl.ActiveTextureSlot(0);
-
         Submit(_main, shadowPass: false);
+        End3D();
+
+        // The sky after the meshes, at the far plane: only the pixels no mesh covers are shaded.
+        shaders.SetSky(inverse, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), lighting);
+        Rlgl.EnableDepthTest();
+        Raylib.BeginShaderMode(shaders.Sky);
+        Raylib.DrawRectangle(0, 0, viewWidth, viewHeight, Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.DisableDepthTest();
+        _stats.DrawCalls++;
+
+        // See-through surfaces after the sky, so what shows through them is the finished background.
+        Begin3D(rlView, rlProjection);
         DrawTranslucent();
         DrawParticles(camera);
-
         End3D();
+
         Rlgl.ActiveTextureSlot(ShaderSet.ShadowMapSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);

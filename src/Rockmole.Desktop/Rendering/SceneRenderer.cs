@@ -18,6 +18,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private const int SweepInterval = 120;
     private const long UnusedFramesBeforeUnload = 600;
 
+    // Texels round the moving casters' box that count as theirs: rasterising rounds to texel centres.
+    private const int MovingTexelsPad = 2;
+
     private static readonly Color PlainSkyTop = new(62, 118, 186, 255);
     private static readonly Color PlainSkyHorizon = new(196, 222, 238, 255);
 
@@ -27,6 +30,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly DrawList _main = new();
     private readonly DrawList _casters = new();
     private readonly DrawList _translucent = new();
+    private readonly DrawList _stillCasters = new();
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private ShaderSet? _shaders;
     private TextureCache? _textures;
@@ -38,6 +42,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private long _frame;
     private int _preparedVersion = -1;
     private RenderStats _stats;
+    private LightBox _lightBox;
+    private long _stillFingerprint;
+    private TexelRect _movingTexels;
 
     public SceneRenderer(GameEngine engine, RenderQuality quality, DiagnosticLog log)
     {
@@ -114,15 +121,38 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var projection = camera.GetProjectionMatrix(aspect);
         var lighting = Lighting(_engine.Rendering.Sun, camera.Transform.Position);
 
-        var sceneBounds = GatherVisible(Frustum.FromViewProjection(view * projection));
+        var sceneBounds = GatherVisible(Frustum.FromViewProjection(view * projection), camera.Transform.Position);
         if (_quality.Shadows && _shadowMap is { IsValid: true } && _engine.Rendering.Sun is { } sun)
         {
-            var (lightView, lightProjection, texel) = ShadowMap.Fit(
-                Vector3.Normalize(sun.Direction), camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, aspect,
-                camera.NearClip, MathF.Min(_quality.ShadowDistance, camera.FarClip), sceneBounds, _shadowMap.Size);
+            var direction = Vector3.Normalize(sun.Direction);
+            var (lightView, min, max, near, far) = ShadowMap.Needed(
+                direction, camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, aspect,
+                camera.NearClip, MathF.Min(_quality.ShadowDistance, camera.FarClip), sceneBounds);
+            var moved = !_lightBox.Covers(direction, min, max, near, far, _shadowMap.Size);
+            if (moved)
+            {
+                _lightBox = LightBox.Around(direction, min, max, near, far, _shadowMap.Size);
+            }
+
+            var lightProjection = _lightBox.Projection;
+            var texel = _lightBox.Texel;
             var lightViewProjection = lightView * lightProjection;
-            GatherCasters(Frustum.FromViewProjection(lightViewProjection));
-            DrawShadowPass(lightView, lightProjection);
+            var lightFrustum = Frustum.FromViewProjection(lightViewProjection);
+            var still = GatherCasters(lightFrustum, out var moving);
+
+            // The map keeps last frame's moving casters over the still depth: only there does it
+            // need the still depth back, unless that was drawn afresh.
+            var stale = _movingTexels;
+            if (moved || still != _stillFingerprint)
+            {
+                GatherStillCasters(lightFrustum);
+                DrawStillShadows(lightView, lightProjection);
+                _stillFingerprint = still;
+                stale = TexelRect.Whole(_shadowMap.Size);
+            }
+
+            DrawShadowPass(lightView, lightProjection, stale);
+            _movingTexels = TexelRect.Covering(moving, lightViewProjection, _shadowMap.Size, MovingTexelsPad);
 
             // Depth in the map runs 0..1 across the box; the bias is half a texel's worth of metres.
             var depthRange = 2f / MathF.Abs(lightProjection.M33);
@@ -160,6 +190,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _main.Forget();
         _casters.Forget();
         _translucent.Forget();
+        _stillCasters.Forget();
         _mapDraws.Forget();
     }
 
@@ -183,6 +214,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 _meshes!.Get(shadow, _frame);
             }
 
+            if (renderer.LodMesh is { } coarse)
+            {
+                _meshes!.Get(coarse, _frame);
+            }
+
             _materials!.Refresh(_materials.Get(renderer.Material), _frame);
         }
 
@@ -190,6 +226,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _main.EnsureCapacity(renderers.Count);
         _casters.EnsureCapacity(renderers.Count);
         _translucent.EnsureCapacity(renderers.Count);
+        _stillCasters.EnsureCapacity(renderers.Count);
         if (_instances.Length < renderers.Count)
         {
             _instances = new Matrix4x4[renderers.Count];

@@ -31,7 +31,7 @@ internal sealed unsafe class ShaderSet : IDisposable
         LitInstanced = Load(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: true);
         Depth = Load(ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: false);
         DepthInstanced = Load(ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: true);
-        Sky = Load(ShaderSources.ScreenVertex, ShaderSources.SkyFragment, instanced: false);
+        Sky = Load(ShaderSources.SkyVertex, ShaderSources.SkyFragment, instanced: false);
         Particle = Load(ShaderSources.ParticleVertex, ShaderSources.ParticleFragment, instanced: false);
 
         _lit = new LitUniforms(Lit);

@@ -145,13 +145,16 @@ internal static class ShaderSources
         }
         """;
 
-    public const string ScreenVertex = """
+    // A screen quad pushed to the far plane, just short of the cleared depth: drawn after the meshes
+    // with the depth test on, it shades only the pixels they left bare.
+    public const string SkyVertex = """
         in vec3 vertexPosition;
         uniform mat4 mvp;
 
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position.z = gl_Position.w * 0.99999;
         }
         """;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rockmole.Engine;
 using Rockmole.Engine.Rendering;
@@ -6,28 +7,27 @@ using Rockmole.Engine.Rendering;
 namespace Rockmole.Desktop.Rendering;
 
 /// <summary>
-/// The sun's depth picture: a framebuffer with a depth texture only, and the box of light space it
-/// covers, fitted each frame around what the camera sees out to the shadow distance.
+/// The sun's depth picture: a framebuffer with a depth texture only, sampled by the lit program, and
+/// a second one of the same size that keeps the depth of what never moves. Each frame the kept depth
+/// is copied into the first and only the moving casters are drawn over it; the kept one is drawn
+/// afresh only when the light's box moves or something in it changes.
 /// </summary>
-internal sealed class ShadowMap : IDisposable
+internal sealed partial class ShadowMap : IDisposable
 {
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int Framebuffer = 0x8D40;
+    private const int DepthBufferBit = 0x100;
+
     private readonly RenderTexture2D _target;
+    private readonly RenderTexture2D _still;
 
     public ShadowMap(int size)
     {
         Size = size;
-        var id = Rlgl.LoadFramebuffer();
-        var depth = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        IsValid = Rlgl.FramebufferComplete(id);
-
-        // BeginTextureMode sizes its viewport from the colour texture, which is absent: give it the size.
-        _target = new RenderTexture2D
-        {
-            Id = id,
-            Texture = new Texture2D { Id = 0, Width = size, Height = size },
-            Depth = new Texture2D { Id = depth, Width = size, Height = size },
-        };
+        _target = DepthTarget(size, out var targetComplete);
+        _still = DepthTarget(size, out var stillComplete);
+        IsValid = targetComplete && stillComplete;
     }
 
     public int Size { get; }
@@ -36,15 +36,18 @@ internal sealed class ShadowMap : IDisposable
 
     public RenderTexture2D Target => _target;
 
+    /// <summary>The depth of the still casters alone, as last drawn.</summary>
+    public RenderTexture2D Still => _still;
+
     public uint DepthTexture => _target.Depth.Id;
 
     /// <summary>
-    /// The light's view and projection (System.Numerics layout) for a camera, covering the part of its
-    /// view out to <paramref name="distance"/> that lies inside <paramref name="scene"/>, with room
-    /// towards the sun for everything in the scene that could cast into it.
+    /// The light's view (System.Numerics layout) and the part of light space a camera needs shadows
+    /// in: its view out to <paramref name="distance"/>, cut to <paramref name="scene"/>, and in depth
+    /// from past the sun-most point of the scene to the far side of the view.
     /// </summary>
-    public static (Matrix4x4 View, Matrix4x4 Projection, float TexelWorld) Fit(
-        Vector3 lightDirection, Vector3 cameraPosition, Quaternion cameraRotation, float fieldOfView, float aspect, float near, float distance, Bounds scene, int size)
+    public static (Matrix4x4 View, Vector2 Min, Vector2 Max, float Near, float Far) Needed(
+        Vector3 lightDirection, Vector3 cameraPosition, Quaternion cameraRotation, float fieldOfView, float aspect, float near, float distance, Bounds scene)
     {
         var up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var view = ViewMath.View(Vector3.Zero, MathUtil.LookRotation(lightDirection, up));
@@ -80,24 +83,64 @@ internal sealed class ShadowMap : IDisposable
             max = seen.Max;
         }
 
-        // A square in whole metres, and its centre on a texel: the texels stay put from frame to
-        // frame, so shadow edges do not crawl as the camera moves.
-        var side = MathF.Ceiling(MathF.Max(max.X - min.X, max.Y - min.Y) + 1f);
-        var texel = side / size;
-        var middle = new Vector2((min.X + max.X) * 0.5f, (min.Y + max.Y) * 0.5f);
-        middle = new Vector2(MathF.Floor(middle.X / texel) * texel, MathF.Floor(middle.Y / texel) * texel);
-        var half = side * 0.5f;
-
         // View space looks down -z: the near plane sits past the sun-most point of the scene.
         var nearDistance = -MathF.Max(max.Z, sceneInLight.Max.Z) - 1f;
         var farDistance = -min.Z + 1f;
-        var projection = ViewMath.Orthographic(middle.X - half, middle.X + half, middle.Y - half, middle.Y + half, nearDistance, farDistance);
-        return (view, projection, texel);
+        return (view, new Vector2(min.X, min.Y), new Vector2(max.X, max.Y), nearDistance, farDistance);
+    }
+
+    /// <summary>
+    /// Binds the map for this frame's moving casters, the still casters' depth copied back over
+    /// <paramref name="stale"/> (where the map holds anything else: last frame's moving casters, or
+    /// all of it after the still depth was drawn afresh). A whole-map copy costs about half a clear
+    /// on a software rasteriser; the moving casters' corner of it costs next to nothing.
+    /// </summary>
+    public void BeginWithStill(TexelRect stale)
+    {
+        Raylib.BeginTextureMode(_target);
+        if (stale.IsEmpty)
+        {
+            return;
+        }
+
+        Rlgl.BindFramebuffer(ReadFramebuffer, _still.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
+        var x1 = stale.X + stale.Width;
+        var y1 = stale.Y + stale.Height;
+        BlitFramebuffer(stale.X, stale.Y, x1, y1, stale.X, stale.Y, x1, y1, DepthBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, _target.Id);
     }
 
     public void Dispose()
     {
-        Rlgl.UnloadTexture(_target.Depth.Id);
-        Rlgl.UnloadFramebuffer(_target.Id);
+        Release(_target);
+        Release(_still);
     }
+
+    private static RenderTexture2D DepthTarget(int size, out bool complete)
+    {
+        var id = Rlgl.LoadFramebuffer();
+        var depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        complete = Rlgl.FramebufferComplete(id);
+
+        // BeginTextureMode sizes its viewport from the colour texture, which is absent: give it the size.
+        return new RenderTexture2D
+        {
+            Id = id,
+            Texture = new Texture2D { Id = 0, Width = size, Height = size },
+            Depth = new Texture2D { Id = depth, Width = size, Height = size },
+        };
+    }
+
+    private static void Release(RenderTexture2D target)
+    {
+        Rlgl.UnloadTexture(target.Depth.Id);
+        Rlgl.UnloadFramebuffer(target.Id);
+    }
+
+    // Raylib-cs 7.0.2 binds rlBlitFramebuffer without its arguments; this is the native signature.
+    // rlgl hands them to glBlitFramebuffer as they are: corners, not sizes, whatever rlgl names them.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 }

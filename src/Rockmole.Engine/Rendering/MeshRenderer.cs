@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rockmole.Engine.Scenes;
 
 namespace Rockmole.Engine.Rendering;
@@ -25,6 +26,18 @@ public sealed class MeshRenderer : Component
     /// <summary>A cheaper mesh for the shadow pass (fewer triangles, same shape); null uses <see cref="Mesh"/>.</summary>
     public Mesh? ShadowMesh { get; set; }
 
+    /// <summary>
+    /// Never moves once placed (ground, buildings, props): a host may keep its shadow from frame to
+    /// frame instead of drawing it again. Moving it anyway costs the host a redraw, never a wrong picture.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>A coarser mesh of the same shape and place, drawn in the view past <see cref="LodDistance"/>; null always draws <see cref="Mesh"/>.</summary>
+    public Mesh? LodMesh { get; set; }
+
+    /// <summary>Metres from the viewer to the nearest point of <see cref="WorldBounds"/> past which <see cref="LodMesh"/> is drawn.</summary>
+    public float LodDistance { get; set; } = float.PositiveInfinity;
+
     /// <summary>The box around the mesh where it stands now, in world space; empty without a mesh.</summary>
     public Bounds WorldBounds
     {
@@ -47,6 +60,19 @@ public sealed class MeshRenderer : Component
 
             return _worldBounds;
         }
+    }
+
+    /// <summary>The mesh to draw for a viewer at <paramref name="viewPoint"/>: <see cref="LodMesh"/> once it is past <see cref="LodDistance"/>.</summary>
+    public Mesh? MeshSeenFrom(Vector3 viewPoint)
+    {
+        if (LodMesh is not { } coarse || Mesh is null)
+        {
+            return Mesh;
+        }
+
+        var bounds = WorldBounds;
+        var nearest = Vector3.Clamp(viewPoint, bounds.Min, bounds.Max);
+        return Vector3.DistanceSquared(viewPoint, nearest) > LodDistance * LodDistance ? coarse : Mesh;
     }
 
     /// <summary>Where this renderer sits in the render world's list, for removal without a search.</summary>

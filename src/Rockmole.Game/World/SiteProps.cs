@@ -19,6 +19,7 @@ public static class SiteProps
         item.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = mesh;
+            r.IsStatic = true;
             if (material is not null)
             {
                 r.Material = material;

@@ -20,6 +20,10 @@ public static class TerrainMeshes
     private const float CountrySink = 0.3f;
     private const float CountryCell = 40f;
 
+    // Where a coarse patch meets a finer one, the finer edge bends between the coarse points and a
+    // sliver opens; a short curtain hung from the coarse edge fills what the sliver would show.
+    private const float SkirtDepth = 1.5f;
+
     /// <summary>
     /// Patches of ground <paramref name="patchSize"/> each, <paramref name="patchesX"/> by <paramref name="patchesZ"/>
     /// from <paramref name="origin"/> (x, z), <paramref name="cells"/> to a patch (fewer, <paramref name="shadowCells"/>,
@@ -37,9 +41,12 @@ public static class TerrainMeshes
         (int X, int Z) shadowCells,
         Func<float, float, float> height,
         Func<Vector3, Vector3, Rgba> color,
-        Vector3 sunDirection)
+        Vector3 sunDirection,
+        float lodDistance = float.PositiveInfinity)
     {
         var awayFromSun = Matrix4x4.CreateTranslation(sunDirection * ShadowOffset);
+        var coarseCells = (X: Math.Max(1, cells.X / 2), Z: Math.Max(1, cells.Z / 2));
+        var coarse = float.IsFinite(lodDistance) && coarseCells != cells;
         for (var pz = 0; pz < patches.Z; pz++)
         {
             for (var px = 0; px < patches.X; px++)
@@ -47,10 +54,14 @@ public static class TerrainMeshes
                 var corner = new Vector2(origin.X + (px * patchSize.X), origin.Y + (pz * patchSize.Y));
                 var mesh = builder.Clear().AddHeightmap(corner, patchSize, cells.X, cells.Z, height, color, Shading.Flat).ToMesh($"{name} {px},{pz}");
                 var shadow = builder.Clear().AddHeightmap(corner, patchSize, shadowCells.X, shadowCells.Z, height, Plain, Shading.Smooth, awayFromSun).ToMesh($"{name} shadow {px},{pz}");
+                var far = coarse ? Skirted(builder.Clear().AddHeightmap(corner, patchSize, coarseCells.X, coarseCells.Z, height, color, Shading.Flat), corner, patchSize, coarseCells, height, color).ToMesh($"{name} far {px},{pz}") : null;
                 scene.CreateObject($"Patch {px},{pz}", root).AddComponent<MeshRenderer>(r =>
                 {
                     r.Mesh = mesh;
                     r.ShadowMesh = shadow;
+                    r.IsStatic = true;
+                    r.LodMesh = far;
+                    r.LodDistance = lodDistance;
                 });
             }
         }
@@ -89,9 +100,43 @@ public static class TerrainMeshes
             {
                 r.Mesh = mesh;
                 r.CastShadows = false;
+                r.IsStatic = true;
             });
         }
     }
 
     private static Rgba Plain(Vector3 p, Vector3 n) => Rgba.White;
+
+    /// <summary>Hangs a curtain from every edge of the patch at <paramref name="corner"/>, facing out, one piece per cell.</summary>
+    private static MeshBuilder Skirted(MeshBuilder b, Vector2 corner, Vector2 size, (int X, int Z) cells, Func<float, float, float> height, Func<Vector3, Vector3, Rgba> color)
+    {
+        var far = corner + size;
+
+        // Round the patch anticlockwise seen from above, so each piece faces away from the patch.
+        Curtain(b, corner, new Vector2(far.X, corner.Y), cells.X, height, color);
+        Curtain(b, new Vector2(far.X, corner.Y), far, cells.Z, height, color);
+        Curtain(b, far, new Vector2(corner.X, far.Y), cells.X, height, color);
+        Curtain(b, new Vector2(corner.X, far.Y), corner, cells.Z, height, color);
+        return b;
+    }
+
+    private static void Curtain(MeshBuilder b, Vector2 from, Vector2 to, int pieces, Func<float, float, float> height, Func<Vector3, Vector3, Rgba> color)
+    {
+        var down = new Vector3(0f, SkirtDepth, 0f);
+        for (var i = 0; i < pieces; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)pieces);
+            var q = Vector2.Lerp(from, to, (i + 1) / (float)pieces);
+            var top0 = new Vector3(p.X, height(p.X, p.Y), p.Y);
+            var top1 = new Vector3(q.X, height(q.X, q.Y), q.Y);
+
+            // Lit and coloured as the ground it hangs from, so a glimpse of it passes for ground.
+            var tint = color((top0 + top1) * 0.5f, Vector3.UnitY);
+            var a = b.AddVertex(top0, Vector3.UnitY, tint, new Vector2(top0.X, top0.Z));
+            var c = b.AddVertex(top1, Vector3.UnitY, tint, new Vector2(top1.X, top1.Z));
+            var d = b.AddVertex(top1 - down, Vector3.UnitY, tint, new Vector2(top1.X, top1.Z));
+            var e = b.AddVertex(top0 - down, Vector3.UnitY, tint, new Vector2(top0.X, top0.Z));
+            b.AddTriangle(a, c, d).AddTriangle(a, d, e);
+        }
+    }
 }

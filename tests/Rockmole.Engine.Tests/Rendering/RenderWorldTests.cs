@@ -86,4 +86,29 @@ public sealed class RenderWorldTests
 
         Assert.Equal(new Bounds(new Vector3(8f, -2f, 8f), new Vector3(12f, 2f, 12f)), bucket.WorldBounds);
     }
+
+    // A patch 20 m square lying at x 10..30 on the ground, drawn coarse past 50 m from its nearest point.
+    [Theory]
+    [InlineData(20f, 5f, 0f, "fine")]
+    [InlineData(-39f, 0f, 0f, "fine")]
+    [InlineData(-41f, 0f, 0f, "coarse")]
+    [InlineData(20f, 0f, 61f, "coarse")]
+    [InlineData(20f, 40f, 30f, "fine")]
+    public void A_renderer_draws_its_coarse_mesh_past_its_lod_distance_from_the_nearest_point(float x, float y, float z, string expected)
+    {
+        var fine = new MeshBuilder().AddBox(new Vector3(20f, 1f, 20f), Rgba.White).ToMesh("fine");
+        var coarse = new MeshBuilder().AddBox(new Vector3(20f, 1f, 20f), Rgba.White).ToMesh("coarse");
+        var host = Hosts.With(scene => scene.CreateObject("Patch").AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = fine;
+            r.LodMesh = coarse;
+            r.LodDistance = 50f;
+        }).Transform.LocalPosition = new Vector3(20f, 0f, 0f)).Boot(0);
+        var patch = host.Get<MeshRenderer>();
+
+        Assert.Equal(expected, patch.MeshSeenFrom(new Vector3(x, y, z))!.Name);
+
+        patch.LodMesh = null;
+        Assert.Same(fine, patch.MeshSeenFrom(new Vector3(x, y, z)));
+    }
 }

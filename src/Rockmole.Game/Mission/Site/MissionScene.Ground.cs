@@ -14,6 +14,9 @@ public static partial class MissionScene
 {
     private const int GroundPatches = 8;
     private const int PatchCells = 16;
+
+    // Past this, a patch is drawn with half the cells: the facets are a few pixels across there.
+    private const float PatchLodDistance = 70f;
     private const float ColliderCell = 2f;
     private const float CountryReach = 560f;
 
@@ -27,7 +30,7 @@ public static partial class MissionScene
         var patch = 2f * near / GroundPatches;
         TerrainMeshes.AddPatches(
             scene, root, builder, "Quarry", new Vector2(-near, -near), new Vector2(patch, patch), (GroundPatches, GroundPatches),
-            (PatchCells, PatchCells), (PatchCells / 2, PatchCells / 2), MissionQuarry.GroundHeight, GroundColor, SunDirection);
+            (PatchCells, PatchCells), (PatchCells / 2, PatchCells / 2), MissionQuarry.GroundHeight, GroundColor, SunDirection, PatchLodDistance);
         TerrainMeshes.AddCountry(scene, root, builder, "Country", (-near, -near, near, near), CountryReach, MissionQuarry.GroundHeight, CountryColor);
 
         var (positions, indices) = MissionQuarry.ColliderGrid(ColliderCell);

@@ -195,7 +195,11 @@ public static partial class MissionScene
                 .AddSphere(0.17f, 10, 6, Palette.ConeOrange, transform: Matrix4x4.CreateTranslation(side * 3f, 1.7f, 4.4f));
         }
 
-        spot.AddComponent<MeshRenderer>(r => r.Mesh = b.ToMesh("Parking bay"));
+        spot.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = b.ToMesh("Parking bay");
+            r.IsStatic = true;
+        });
         spot.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;

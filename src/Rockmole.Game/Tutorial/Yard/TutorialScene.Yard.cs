@@ -69,6 +69,7 @@ public static partial class TutorialScene
                 {
                     r.Mesh = mesh;
                     r.CastShadows = false;
+                    r.IsStatic = true;
                 });
             }
         }
@@ -242,6 +243,10 @@ public static partial class TutorialScene
         var item = parent.Scene.CreateObject(name, parent);
         item.Transform.LocalPosition = position;
         item.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
-        return item.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
+        return item.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.IsStatic = true;
+        });
     }
 }
