@@ -2,6 +2,7 @@ using Rockmole.Desktop.Gallery;
 using Rockmole.Engine;
 using Rockmole.Engine.Logging;
 using Rockmole.Engine.Platform;
+using Rockmole.Game.Audio;
 using Rockmole.Game.Frontend.Boot;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission.Autopilot;
@@ -55,6 +56,9 @@ internal static class Program
             Console.Error.WriteLine(CommandLine.HelpHint);
             return ExitCodes.BadArguments;
         }
+
+        // The music is made (or read from the cache) on workers while the window opens and the first scene is built.
+        SoundBank.Prepare(paths.CacheDirectory);
 
         // Without a display raylib crashes instead of failing; find out first and say how to run.
         if (DisplayCheck.FindProblem() is { } displayProblem)
