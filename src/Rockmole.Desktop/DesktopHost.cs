@@ -32,14 +32,17 @@ internal sealed class DesktopHost
     private readonly bool _configMayBeSaved;
     private readonly ScreenshotSchedule? _periodicShots;
     private readonly SceneTour? _tour;
+    private readonly Task _firstScene;
     private InputBridge _input = null!;
     private AudioMirror? _audio;
     private WindowSize _windowedSize;
     private volatile bool _stopSignalled;
     private volatile bool _looping;
 
-    public DesktopHost(LaunchOptions options, GameEngine engine, AppPaths paths, DiagnosticLog log)
+    /// <param name="firstScene">The first scene's build, under way on a worker; nothing here touches the engine before it ends.</param>
+    public DesktopHost(LaunchOptions options, GameEngine engine, AppPaths paths, DiagnosticLog log, Task firstScene)
     {
+        _firstScene = firstScene;
         _options = options;
         _engine = engine;
         _paths = paths;
@@ -80,6 +83,7 @@ internal sealed class DesktopHost
         using var scratch = RaylibScratchDirectory.OpenWindowInside(() => opened = OpenWindow());
         if (!opened)
         {
+            WaitForFirstScene(rethrow: false);
             Console.Error.WriteLine("Rockmole could not open a window.");
             Console.Error.WriteLine(DisplayCheck.HowToRun);
             return ExitCodes.NoDisplay;
@@ -94,17 +98,21 @@ internal sealed class DesktopHost
             // raylib has no way to stay quiet here: without a sound card ALSA prints its complaints to stderr.
             Raylib.InitAudioDevice();
             audioReady = Raylib.IsAudioDeviceReady();
-            _engine.Audio.ReportDevice(audioReady);
             if (audioReady)
             {
                 sound = new RaylibSoundBackend();
                 _audio = new AudioMirror(sound);
             }
 
-            _input = new InputBridge(KeyBindings.Load(Path.Combine(_paths.ConfigDirectory, KeyBindings.FileName), _log));
-            _input.PublishLabels(_engine.Input.Labels);
+            var bindings = KeyBindings.Load(Path.Combine(_paths.ConfigDirectory, KeyBindings.FileName), _log);
             fonts = FontCatalog.Load(_log);
             ui = new UiRenderer(_engine, fonts, _log, _scene);
+
+            WaitForFirstScene(rethrow: true);
+            _log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {_engine.Scenes.Current.Name}.");
+            _engine.Audio.ReportDevice(audioReady);
+            _input = new InputBridge(bindings);
+            _input.PublishLabels(_engine.Input.Labels);
             return Loop(ui);
         }
         finally
@@ -182,8 +190,20 @@ internal sealed class DesktopHost
             ToggleFullscreen();
         }
 
-        _log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {_engine.Scenes.Current.Name}.");
         return true;
+    }
+
+    /// <summary>The first scene's build failing is the run failing: its error goes up as it was thrown.</summary>
+    private void WaitForFirstScene(bool rethrow)
+    {
+        try
+        {
+            _firstScene.GetAwaiter().GetResult();
+        }
+        catch (Exception) when (!rethrow)
+        {
+            // Without a window the run ends here anyway, and says why.
+        }
     }
 
     private int Loop(UiRenderer ui)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Rockmole.Desktop.Gallery;
 using Rockmole.Engine;
 using Rockmole.Engine.Logging;
@@ -115,9 +116,16 @@ internal static class Program
                 adverts.Initialize(consentGiven: true);
             }
 
-            engine.Scenes.LoadNow(options.Scene);
+            // The first scene is built on a worker while the window opens: the two share nothing, and
+            // the host touches the engine only once the scene is there.
+            var firstScene = Task.Run(() =>
+            {
+                var start = Stopwatch.GetTimestamp();
+                engine.Scenes.LoadNow(options.Scene);
+                log.Info($"Scene {engine.Scenes.Current.Name} built in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms beside the window.");
+            });
 
-            return new DesktopHost(options, engine, paths, log).Run();
+            return new DesktopHost(options, engine, paths, log, firstScene).Run();
         }
         catch (Exception ex)
         {
