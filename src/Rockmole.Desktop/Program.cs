@@ -7,6 +7,7 @@ using Rockmole.Game.Audio;
 using Rockmole.Game.Frontend.Boot;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission.Autopilot;
+using Rockmole.Game.Mission.Site;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Startup;
 
@@ -58,8 +59,10 @@ internal static class Program
             return ExitCodes.BadArguments;
         }
 
-        // The music is made (or read from the cache) on workers while the window opens and the first scene is built.
+        // The music is made (or read from the cache), and the quarry's ground made, on workers while the
+        // window opens and the first scene is built.
         SoundBank.Prepare(paths.CacheDirectory);
+        MissionGround.Prepare();
 
         // Without a display raylib crashes instead of failing; find out first and say how to run.
         if (DisplayCheck.FindProblem() is { } displayProblem)
