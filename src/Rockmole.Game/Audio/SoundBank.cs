@@ -87,6 +87,9 @@ public static class SoundBank
         (nameof(HydraulicWhine), HydraulicWhine, true),
     ];
 
+    /// <summary>Clips asked for from now on are not cached (the start value; a test host's reset).</summary>
+    internal static void ForgetCache() => Volatile.Write(ref _cache, null);
+
     private static AudioClip Deferred(string name, Func<AudioClip> make)
     {
         var cache = Volatile.Read(ref _cache);
