@@ -23,8 +23,8 @@ internal static unsafe class BareSceneLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StartupBenchmark.Width, StartupBenchmark.Height, "Rockmole bare scene loop");
-        using var shaders = new ShaderSet();
-        using var shadowMap = new ShadowMap(shadowSize);
+        var shaders = new ShaderSet();
+        var shadowMap = new ShadowMap(shadowSize);
         var meshes = new RaylibMesh[dump.Meshes.Count];
         for (var i = 0; i < meshes.Length; i++)
         {
@@ -80,6 +80,9 @@ internal static unsafe class BareSceneLoop
             Raylib.UnloadMesh(mesh);
         }
 
+        // GL objects go while there is still a context to take them from.
+        shadowMap.Dispose();
+        shaders.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
