@@ -23,6 +23,9 @@ internal sealed class DesktopHost
 {
     private const string Title = "Rockmole";
 
+    /// <summary>Logged once the first frame is on screen.</summary>
+    public const string FirstFrameLine = "First frame on screen.";
+
     private readonly LaunchOptions _options;
     private readonly GameEngine _engine;
     private readonly AppPaths _paths;
@@ -281,6 +284,12 @@ internal sealed class DesktopHost
                 }
 
                 _engine.EndFrame();
+            }
+
+            if (frames == 1)
+            {
+                // The moment the start-up benchmark times: the first picture is on screen.
+                _log.Info(FirstFrameLine);
             }
 
             if (isLast)

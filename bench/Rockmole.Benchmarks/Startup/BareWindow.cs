@@ -1,10 +1,12 @@
 using Raylib_cs;
+using Rockmole.Desktop;
 
 namespace Rockmole.Benchmarks.Startup;
 
 /// <summary>
 /// `startup-bare`: the floor the game's start is measured against. A bare Raylib-cs window with the
-/// game's window flags, one cleared frame, closed again: the runtime, raylib and the GL driver's own start.
+/// game's window flags and one cleared frame, which it reports on standard output as the game does, then
+/// closed again: the runtime, raylib and the GL driver's own start.
 /// </summary>
 internal static class BareWindow
 {
@@ -16,6 +18,7 @@ internal static class BareWindow
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);
         Raylib.EndDrawing();
+        Console.WriteLine(DesktopHost.FirstFrameLine);
         Raylib.CloseWindow();
         return 0;
     }

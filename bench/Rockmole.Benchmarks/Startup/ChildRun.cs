@@ -1,17 +1,20 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
+using System.Text;
 
 namespace Rockmole.Benchmarks.Startup;
 
 /// <summary>
-/// Starts a program as a child process and times it as a whole, from the start to its exit, noting the
-/// peak of its resident set (VmHWM) while it runs. The game is the built executable of this checkout;
+/// Starts a program as a child process and times it from the start to a line it prints and to its
+/// exit, noting the peak of its resident set (VmHWM) while it runs. The game is the built executable of this checkout;
 /// the bare programs are this benchmark's own executable with another command.
 /// </summary>
 internal static class ChildRun
 {
-    public readonly record struct Result(double Milliseconds, double PeakMiB, int ExitCode, string Output);
+    /// <param name="Milliseconds">From the start to the exit.</param>
+    /// <param name="MarkMilliseconds">From the start to the first line of output holding the mark; NaN if none did.</param>
+    public readonly record struct Result(double Milliseconds, double MarkMilliseconds, double PeakMiB, int ExitCode, string Output);
 
     /// <summary>The game as `dotnet run --project src/Rockmole.Desktop` starts it, in this benchmark's configuration.</summary>
     public static string GameExecutable()
@@ -48,7 +51,7 @@ internal static class ChildRun
         return folder;
     }
 
-    public static Result Run(string file, IEnumerable<string> args)
+    public static Result Run(string file, IEnumerable<string> args, string? mark = null)
     {
         var info = new ProcessStartInfo(file)
         {
@@ -61,9 +64,33 @@ internal static class ChildRun
             info.ArgumentList.Add(arg);
         }
 
+        var output = new StringBuilder();
+        var marked = double.NaN;
         var start = Stopwatch.GetTimestamp();
-        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{file} did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
+        using var process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is not { } text)
+            {
+                return;
+            }
+
+            if (mark is not null && double.IsNaN(marked) && text.Contains(mark, StringComparison.Ordinal))
+            {
+                marked = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+
+            lock (output)
+            {
+                output.AppendLine(text);
+            }
+        };
+        if (!process.Start())
+        {
+            throw new InvalidOperationException($"{file} did not start.");
+        }
+
+        process.BeginOutputReadLine();
         var errors = process.StandardError.ReadToEndAsync();
         var status = $"/proc/{process.Id}/status";
         var peakKiB = 0L;
@@ -73,7 +100,11 @@ internal static class ChildRun
         }
 
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        return new Result(elapsed, peakKiB / 1024.0, process.ExitCode, output.Result + errors.Result);
+        process.WaitForExit();
+        lock (output)
+        {
+            return new Result(elapsed, marked, peakKiB / 1024.0, process.ExitCode, output + errors.Result);
+        }
     }
 
     /// <summary>A run that failed fails the benchmark, with what it said.</summary>
