@@ -82,6 +82,8 @@ internal sealed class DesktopHost
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        // Finding the font files asks fontconfig, in processes of its own: that goes on while the window opens.
+        var fontsFound = Task.Run(() => FontCatalog.Load(_log));
         var opened = false;
         using var scratch = RaylibScratchDirectory.OpenWindowInside(() => opened = OpenWindow());
         if (!opened)
@@ -108,7 +110,7 @@ internal sealed class DesktopHost
             }
 
             var bindings = KeyBindings.Load(Path.Combine(_paths.ConfigDirectory, KeyBindings.FileName), _log);
-            fonts = FontCatalog.Load(_log);
+            fonts = fontsFound.GetAwaiter().GetResult();
             ui = new UiRenderer(_engine, fonts, _log, _scene);
 
             WaitForFirstScene(rethrow: true);
