@@ -71,47 +71,48 @@ public sealed class ClipCache
         return safe.Append('-').ToString();
     }
 
+    /// <summary>Reads straight into the samples: a music file is megabytes, and a copy of it would only be garbage.</summary>
     private static short[]? TryRead(string path, int sampleRate, int channels)
     {
-        byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length < HeaderBytes || info.Length > int.MaxValue)
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            if (file.Length < HeaderBytes || file.Read(header) != HeaderBytes || !header[..8].SequenceEqual(Magic)
+                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != sampleRate
+                || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != channels)
             {
                 return null;
             }
 
-            bytes = File.ReadAllBytes(path);
+            var count = BinaryPrimitives.ReadInt32LittleEndian(header[16..]);
+            if (count < 0 || (long)count * sizeof(short) != file.Length - HeaderBytes)
+            {
+                return null;
+            }
+
+            var samples = new short[count];
+            var body = MemoryMarshal.AsBytes(samples.AsSpan());
+            file.ReadExactly(body);
+            Span<byte> hash = stackalloc byte[32];
+            SHA256.HashData(body, hash);
+            if (!hash.SequenceEqual(header[20..HeaderBytes]))
+            {
+                return null;
+            }
+
+            if (!BitConverter.IsLittleEndian)
+            {
+                BinaryPrimitives.ReverseEndianness(samples, samples);
+            }
+
+            return samples;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // Not there, or not readable: made again.
             return null;
         }
-
-        var header = bytes.AsSpan(0, Math.Min(bytes.Length, HeaderBytes));
-        if (header.Length < HeaderBytes || !header[..8].SequenceEqual(Magic)
-            || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != sampleRate
-            || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != channels)
-        {
-            return null;
-        }
-
-        var count = BinaryPrimitives.ReadInt32LittleEndian(header[16..]);
-        var body = bytes.AsSpan(HeaderBytes);
-        if (count < 0 || (long)count * sizeof(short) != body.Length || !SHA256.HashData(body).AsSpan().SequenceEqual(header[20..HeaderBytes]))
-        {
-            return null;
-        }
-
-        var samples = new short[count];
-        body.CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
-        if (!BitConverter.IsLittleEndian)
-        {
-            BinaryPrimitives.ReverseEndianness(samples, samples);
-        }
-
-        return samples;
     }
 
     private void TryWrite(string path, string name, int sampleRate, int channels, short[] samples)
