@@ -59,11 +59,6 @@ internal static class Program
             return ExitCodes.BadArguments;
         }
 
-        // The music is made (or read from the cache), and the quarry's ground made, on workers while the
-        // window opens and the first scene is built.
-        SoundBank.Prepare(paths.CacheDirectory);
-        MissionGround.Prepare();
-
         // Without a display raylib crashes instead of failing; find out first and say how to run.
         if (DisplayCheck.FindProblem() is { } displayProblem)
         {
@@ -71,6 +66,11 @@ internal static class Program
             Console.Error.WriteLine(DisplayCheck.HowToRun);
             return ExitCodes.NoDisplay;
         }
+
+        // The music is made (or read from the cache), and the quarry's ground made, on workers while the
+        // window opens and the first scene is built.
+        SoundBank.Prepare(paths.CacheDirectory);
+        MissionGround.Prepare();
 
         using var services = DesktopServices.Create(paths, adverts: !options.NoAds);
         var log = services.Log;
