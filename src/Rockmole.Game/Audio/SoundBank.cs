@@ -26,7 +26,7 @@ public static class SoundBank
 
     /// <summary>
     /// Keeps the made clips in <paramref name="cacheDirectory"/> from now on and starts making the long
-    /// ones at once, so they are there (or nearly) when the first scene asks. The host calls it first
+    /// ones at once, so they are there (or nearly) when the first scene asks. The host calls it early
     /// thing; clips already asked for are not cached.
     /// </summary>
     public static void Prepare(string cacheDirectory)
