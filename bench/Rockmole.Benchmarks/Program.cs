@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Rockmole.Benchmarks.Rendering;
+using Rockmole.Benchmarks.Startup;
 
 namespace Rockmole.Benchmarks;
 
@@ -17,6 +18,12 @@ internal static class Program
         if (args.Length > 0 && args[0] == "soak")
         {
             return MemorySoak.Run(args[1..]);
+        }
+
+        // `startup` and `memory` time and weigh the game as child processes against bare raylib programs.
+        if (args.Length > 0 && StartupCommands.TryRun(args[0], args[1..], out var exitCode))
+        {
+            return exitCode;
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -27,6 +27,9 @@ internal sealed class DesktopHost
 {
     private const string Title = "Rockmole";
 
+    /// <summary>Logged once the first frame is on screen.</summary>
+    public const string FirstFrameLine = "First frame on screen.";
+
     private readonly LaunchOptions _options;
     private readonly GameEngine _engine;
     private readonly AppPaths _paths;
@@ -36,6 +39,7 @@ internal sealed class DesktopHost
     private readonly ConfigFile<KeyBindings> _keysFile;
     private readonly ScreenshotSchedule? _periodicShots;
     private readonly SceneTour? _tour;
+    private readonly Task _firstScene;
     private InputBridge _input = null!;
     private AudioMirror? _audio;
     private WindowSize _windowedSize;
@@ -43,8 +47,10 @@ internal sealed class DesktopHost
     private volatile bool _looping;
     private bool _optionsWritten;
 
-    public DesktopHost(LaunchOptions options, GameEngine engine, AppPaths paths, DiagnosticLog log)
+    /// <param name="firstScene">The first scene's build, under way on a worker; nothing here touches the engine before it ends.</param>
+    public DesktopHost(LaunchOptions options, GameEngine engine, AppPaths paths, DiagnosticLog log, Task firstScene)
     {
+        _firstScene = firstScene;
         _options = options;
         _engine = engine;
         _paths = paths;
@@ -92,10 +98,13 @@ internal sealed class DesktopHost
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        // Finding the font files asks fontconfig, in processes of its own: that goes on while the window opens.
+        var fontsFound = Task.Run(() => FontCatalog.Load(_log));
         var opened = false;
         using var scratch = RaylibScratchDirectory.OpenWindowInside(() => opened = OpenWindow());
         if (!opened)
         {
+            WaitForFirstScene(rethrow: false);
             Console.Error.WriteLine("Rockmole could not open a window.");
             Console.Error.WriteLine(DisplayCheck.HowToRun);
             return ExitCodes.NoDisplay;
@@ -110,17 +119,21 @@ internal sealed class DesktopHost
             // raylib has no way to stay quiet here: without a sound card ALSA prints its complaints to stderr.
             Raylib.InitAudioDevice();
             audioReady = Raylib.IsAudioDeviceReady();
-            _engine.Audio.ReportDevice(audioReady);
             if (audioReady)
             {
                 sound = new RaylibSoundBackend();
                 _audio = new AudioMirror(sound);
             }
 
-            _input = new InputBridge(_keysFile.Load());
-            _input.PublishLabels(_engine.Input.Labels);
-            fonts = FontCatalog.Load(_log);
+            var bindings = _keysFile.Load();
+            fonts = fontsFound.GetAwaiter().GetResult();
             ui = new UiRenderer(_engine, fonts, _log, _scene);
+
+            WaitForFirstScene(rethrow: true);
+            _log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {_engine.Scenes.Current.Name}.");
+            _engine.Audio.ReportDevice(audioReady);
+            _input = new InputBridge(bindings);
+            _input.PublishLabels(_engine.Input.Labels);
             return Loop(ui);
         }
         finally
@@ -198,8 +211,20 @@ internal sealed class DesktopHost
             ToggleFullscreen();
         }
 
-        _log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {_engine.Scenes.Current.Name}.");
         return true;
+    }
+
+    /// <summary>The first scene's build failing is the run failing: its error goes up as it was thrown.</summary>
+    private void WaitForFirstScene(bool rethrow)
+    {
+        try
+        {
+            _firstScene.GetAwaiter().GetResult();
+        }
+        catch (Exception) when (!rethrow)
+        {
+            // Without a window the run ends here anyway, and says why.
+        }
     }
 
     private int Loop(UiRenderer ui)
@@ -283,6 +308,12 @@ internal sealed class DesktopHost
                 }
 
                 _engine.EndFrame();
+            }
+
+            if (frames == 1)
+            {
+                // The moment the start-up benchmark times: the first picture is on screen.
+                _log.Info(FirstFrameLine);
             }
 
             if (isLast)

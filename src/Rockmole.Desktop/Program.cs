@@ -1,10 +1,13 @@
+using System.Diagnostics;
 using Rockmole.Desktop.Gallery;
 using Rockmole.Engine;
 using Rockmole.Engine.Logging;
 using Rockmole.Engine.Platform;
+using Rockmole.Game.Audio;
 using Rockmole.Game.Frontend.Boot;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission.Autopilot;
+using Rockmole.Game.Mission.Site;
 using Rockmole.Game.Shared;
 using Rockmole.Game.Startup;
 
@@ -64,6 +67,11 @@ internal static class Program
             return ExitCodes.NoDisplay;
         }
 
+        // The music is made (or read from the cache), and the quarry's ground made, on workers while the
+        // window opens and the first scene is built.
+        SoundBank.Prepare(paths.CacheDirectory);
+        MissionGround.Prepare();
+
         using var services = DesktopServices.Create(paths, adverts: !options.NoAds);
         var log = services.Log;
         if (lockProblem is not null)
@@ -111,9 +119,16 @@ internal static class Program
                 adverts.Initialize(consentGiven: true);
             }
 
-            engine.Scenes.LoadNow(options.Scene);
+            // The first scene is built on a worker while the window opens: the two share nothing, and
+            // the host touches the engine only once the scene is there.
+            var firstScene = Task.Run(() =>
+            {
+                var start = Stopwatch.GetTimestamp();
+                engine.Scenes.LoadNow(options.Scene);
+                log.Info($"Scene {engine.Scenes.Current.Name} built in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms beside the window.");
+            });
 
-            return new DesktopHost(options, engine, paths, log).Run();
+            return new DesktopHost(options, engine, paths, log, firstScene).Run();
         }
         catch (Exception ex)
         {

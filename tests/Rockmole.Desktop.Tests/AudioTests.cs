@@ -162,6 +162,26 @@ public sealed class AudioTests
             _sound.Journal[4..]);
     }
 
+    [Fact]
+    public void A_clip_still_being_made_starts_its_source_once_its_samples_are_there_and_its_one_shots_are_skipped()
+    {
+        var making = new TaskCompletionSource<short[]>();
+        var tune = new AudioClip("tune", 22050, 1, making.Task);
+        _source.Clip = tune;
+        _source.Loop = true;
+        _source.Play();
+        _source.PlayOneShot(tune);
+        Frame();
+        Frame();
+        Assert.Empty(_sound.Journal);
+
+        making.SetResult(new short[4410]);
+        _source.PlayOneShot(tune);
+        Frame();
+
+        Assert.Equal(["upload tune", "voice 0 tune loop", "volume 0 1", "play 0", "one-shot tune 1"], _sound.Journal);
+    }
+
     private void Frame(bool hold = false)
     {
         if (!hold)

@@ -6,7 +6,8 @@ namespace Rockmole.Desktop.Audio;
 /// Makes the sound backend play what the engine's audio model says, once a frame while the host
 /// draws: each source's clip, play state, restarts (<see cref="AudioSource.PlayCount"/>), loop,
 /// volume (times its channel's and the master volume) and pitch; the one-shots of the frame; and the global pause, which holds everything. Each clip is
-/// uploaded the first time it is heard and kept. A non-looping clip that has played out is reported
+/// uploaded the first time it is heard and kept; a clip still being made is waited for (a
+/// playing source starts once it is there, a one-shot of it is skipped). A non-looping clip that has played out is reported
 /// back (<see cref="AudioSource.MarkFinished"/>). Sources on hidden objects are held until shown.
 /// </summary>
 public sealed class AudioMirror
@@ -71,6 +72,12 @@ public sealed class AudioMirror
             for (var i = 0; i < shots.Count; i++)
             {
                 var shot = shots[i];
+                if (!shot.Clip.IsReady)
+                {
+                    // A one-shot is of its moment: one whose clip is still being made is not heard late.
+                    continue;
+                }
+
                 _backend.PlayOneShot(ClipHandle(shot.Clip), Clamp01(shot.Volume * shot.Source.Volume) * master * audio.ChannelVolume(AudioSystem.MainChannel));
             }
         }
@@ -149,6 +156,12 @@ public sealed class AudioMirror
                 break;
 
             case AudioPlayState.Playing:
+                if (voice.Handle < 0 && !clip.IsReady)
+                {
+                    // Still being made: the voice starts on the first frame its samples are there.
+                    break;
+                }
+
                 if (voice.Handle < 0)
                 {
                     voice.Handle = _backend.CreateVoice(ClipHandle(clip), voice.Loop);

@@ -40,11 +40,8 @@ internal sealed unsafe class Shapes : IDisposable
             }
         }
 
-        _disc = Raylib.LoadTextureFromImage(image);
+        _disc = CpuMipmaps.Upload(new ReadOnlySpan<byte>(image.Data, DiscSize * DiscSize * 4), DiscSize, DiscSize);
         Raylib.UnloadImage(image);
-        var disc = _disc;
-        Raylib.GenTextureMipmaps(ref disc);
-        _disc = disc;
         Raylib.SetTextureFilter(_disc, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(_disc, TextureWrap.Clamp);
     }

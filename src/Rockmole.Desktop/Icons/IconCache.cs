@@ -58,9 +58,9 @@ internal sealed class IconCache : IDisposable
         }
 
         entry.LastUse = ++_uses;
-        var texture = entry.Target.Texture;
+        var texture = entry.Texture;
 
-        // Render textures are stored bottom-up: a negative source height turns it the right way.
+        // Painted into a render texture, so stored bottom-up: a negative source height turns it the right way.
         var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
         var centre = new Vector2(box.X + (box.Width * 0.5f), box.Y + (box.Height * 0.5f));
         var destination = new Rectangle(centre.X, centre.Y, box.Width, box.Height);
@@ -71,14 +71,14 @@ internal sealed class IconCache : IDisposable
     {
         foreach (var entry in _entries.Values)
         {
-            Raylib.UnloadRenderTexture(entry.Target);
+            Raylib.UnloadTexture(entry.Texture);
         }
 
         _entries.Clear();
         _texels = 0;
     }
 
-    private Entry Render(IconKey key)
+    private unsafe Entry Render(IconKey key)
     {
         // Small icons are painted four times over, big ones less, keeping textures at most 1024 a side.
         var factor = Math.Clamp(MaxTextureSide / Math.Max(key.Width, key.Height), 1, 4);
@@ -119,9 +119,11 @@ internal sealed class IconCache : IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
 
-        var texture = target.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        target.Texture = texture;
+        // Read back and shrunk here: the painting target goes, the texture with its mipmaps stays.
+        var painted = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        var texture = CpuMipmaps.Upload(new ReadOnlySpan<byte>(painted.Data, width * height * 4), width, height);
+        Raylib.UnloadImage(painted);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
 
@@ -131,7 +133,7 @@ internal sealed class IconCache : IDisposable
         }
 
         // A mipmapped texture takes about a third more than its top level.
-        return new Entry(target, (long)width * height * 4 / 3);
+        return new Entry(texture, (long)width * height * 4 / 3);
     }
 
     private void Trim(IconKey keep)
@@ -156,7 +158,7 @@ internal sealed class IconCache : IDisposable
 
             // It may have been drawn earlier in this frame: let the batch that uses it go first.
             Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadRenderTexture(oldest.Target);
+            Raylib.UnloadTexture(oldest.Texture);
             _entries.Remove(oldestKey);
             _texels -= oldest.Texels;
         }
@@ -164,9 +166,9 @@ internal sealed class IconCache : IDisposable
 
     private readonly record struct IconKey(string Name, int Width, int Height, bool Tintable);
 
-    private sealed class Entry(RenderTexture2D target, long texels)
+    private sealed class Entry(Texture2D texture, long texels)
     {
-        public RenderTexture2D Target { get; } = target;
+        public Texture2D Texture { get; } = texture;
 
         public long Texels { get; } = texels;
 

@@ -2,7 +2,8 @@ namespace Rockmole.Engine.Logging;
 
 /// <summary>
 /// The engine's diagnostic log: short information and error lines, fanned out to every sink.
-/// A sink that throws is dropped so a broken log file never stops the game.
+/// A sink that throws is dropped so a broken log file never stops the game. Lines from several threads
+/// (a host building a scene beside its window) go out one at a time.
 /// </summary>
 public sealed class DiagnosticLog
 {
@@ -10,13 +11,27 @@ public sealed class DiagnosticLog
 
     public DiagnosticLog(params ILogSink[] sinks) => _sinks.AddRange(sinks);
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (_sinks)
+        {
+            _sinks.Add(sink);
+        }
+    }
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
     public void Write(LogLevel level, string message)
+    {
+        lock (_sinks)
+        {
+            WriteToSinks(level, message);
+        }
+    }
+
+    private void WriteToSinks(LogLevel level, string message)
     {
         for (var i = 0; i < _sinks.Count; i++)
         {

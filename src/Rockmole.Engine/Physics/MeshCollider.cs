@@ -1,13 +1,13 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Rockmole.Engine.Physics;
 
 /// <summary>
 /// A static triangle mesh, for terrain: <see cref="Positions"/> (object-local) and three
 /// <see cref="Indices"/> per triangle. Always static: under a rigid body it is refused and logged.
-/// Solid only; a mesh trigger is refused too.
+/// Solid only; a mesh trigger is refused too. Jitter's copy of the mesh is shared with the next
+/// collider given the same arrays (a ground made once and placed scene after scene).
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -66,15 +66,7 @@ public sealed class MeshCollider : Collider
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 center)
     {
-        var vertices = new JVector[Positions.Length];
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            vertices[i] = (Positions[i] * scale) + center;
-        }
-
-        // Flat slivers from a heightmap's seams are dropped rather than failing the whole mesh.
-        var mesh = new TriangleMesh(vertices, Indices, true);
-        foreach (var triangle in TriangleShape.CreateAllShapes(mesh))
+        foreach (var triangle in TriangleShape.CreateAllShapes(Engine.Physics.TriangleMeshes.Get(Positions, Indices, scale, center)))
         {
             into.Add(triangle);
         }

@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private readonly List<IPhysicsStepListener> _listeners = [];
     private readonly List<Collider> _orphans = [];
     private readonly List<RigidBodyShape> _built = [];
+    private readonly TriangleMeshCache _triangleMeshes = new();
     private World? _world;
     private int _nextColliderId = 1;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -49,6 +50,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         _time = time;
         _rayPre = AcceptsRayCandidate;
     }
+
+    internal TriangleMeshCache TriangleMeshes => _triangleMeshes;
 
     // The Jitter world lives in unmanaged memory; an engine that is simply dropped (a test host) must
     // not leak it.

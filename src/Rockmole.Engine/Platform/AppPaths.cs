@@ -2,8 +2,8 @@ namespace Rockmole.Engine.Platform;
 
 /// <summary>
 /// Where the game keeps its files. Settings follow XDG_CONFIG_HOME, the log and other kept state
-/// follow XDG_STATE_HOME, screenshots go to ~/Pictures/Rockmole. A data folder given on the command line
-/// puts all three under it, for portable installs and test runs.
+/// follow XDG_STATE_HOME, what can be made again (the cache) follows XDG_CACHE_HOME, screenshots go to
+/// ~/Pictures/Rockmole. A data folder given on the command line puts all four under it, for portable installs and test runs.
 /// </summary>
 public sealed class AppPaths
 {
@@ -21,6 +21,7 @@ public sealed class AppPaths
             var root = Path.GetFullPath(dataDirectory);
             ConfigDirectory = Path.Combine(root, "config");
             StateDirectory = Path.Combine(root, "state");
+            CacheDirectory = Path.Combine(root, "cache");
             ScreenshotDirectory = Path.Combine(root, "screenshots");
             return;
         }
@@ -34,6 +35,7 @@ public sealed class AppPaths
 
         ConfigDirectory = Path.Combine(XdgBase(environment, "XDG_CONFIG_HOME", homeDirectory, ".config"), AppFolder);
         StateDirectory = Path.Combine(XdgBase(environment, "XDG_STATE_HOME", homeDirectory, ".local", "state"), AppFolder);
+        CacheDirectory = Path.Combine(XdgBase(environment, "XDG_CACHE_HOME", homeDirectory, ".cache"), AppFolder);
         ScreenshotDirectory = Path.Combine(homeDirectory, "Pictures", "Rockmole");
     }
 
@@ -41,6 +43,9 @@ public sealed class AppPaths
 
     /// <summary>The log file and the other files of kept state live here.</summary>
     public string StateDirectory { get; }
+
+    /// <summary>Files the game made and can make again (the synthesised music, say); safe to delete.</summary>
+    public string CacheDirectory { get; }
 
     public string ScreenshotDirectory { get; }
 

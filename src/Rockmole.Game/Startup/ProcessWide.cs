@@ -1,3 +1,4 @@
+using Rockmole.Game.Audio;
 using Rockmole.Game.Frontend.Levels;
 using Rockmole.Game.Mission;
 using Rockmole.Game.Platform;
@@ -26,5 +27,6 @@ public static class ProcessWide
         PluginsInitialization.isPluginInitialized = false;
         test.Instance = null;
         RelaxedMode.On = false;
+        SoundBank.ForgetCache();
     }
 }

@@ -8,7 +8,8 @@ namespace Rockmole.Game.World;
 
 /// <summary>
 /// The meshes of a quarry's ground: a grid of faceted patches the camera can skip, each with a smooth
-/// copy for the shadow pass, and the coarse country strips out to the haze round them.
+/// copy for the shadow pass, and the coarse country strips out to the haze round them. The meshes can
+/// be made apart from the scene (and kept for the next one) and placed in it later.
 /// </summary>
 public static class TerrainMeshes
 {
@@ -32,7 +33,27 @@ public static class TerrainMeshes
     public static void AddPatches(
         Scene scene,
         SceneObject root,
-        MeshBuilder builder,
+        string name,
+        Vector2 origin,
+        Vector2 patchSize,
+        (int X, int Z) patches,
+        (int X, int Z) cells,
+        (int X, int Z) shadowCells,
+        Func<float, float, float> height,
+        Func<Vector3, Vector3, Rgba> color,
+        Vector3 sunDirection,
+        float lodDistance = float.PositiveInfinity)
+    {
+        PlacePatches(scene, root, MakePatches(name, origin, patchSize, patches, cells, shadowCells, height, color, sunDirection, lodDistance), patches.X);
+    }
+
+    /// <summary>
+    /// The meshes of <see cref="AddPatches"/> (each patch's, its shadow copy and, with a finite
+    /// <paramref name="lodDistance"/>, a coarse copy for past that distance; row by row from the
+    /// origin), made side by side on the thread pool: <paramref name="height"/> and <paramref name="color"/>
+    /// must be safe to call from several threads at once.
+    /// </summary>
+    public static TerrainPatch[] MakePatches(
         string name,
         Vector2 origin,
         Vector2 patchSize,
@@ -47,23 +68,34 @@ public static class TerrainMeshes
         var awayFromSun = Matrix4x4.CreateTranslation(sunDirection * ShadowOffset);
         var coarseCells = (X: Math.Max(1, cells.X / 2), Z: Math.Max(1, cells.Z / 2));
         var coarse = float.IsFinite(lodDistance) && coarseCells != cells;
-        for (var pz = 0; pz < patches.Z; pz++)
+        var made = new TerrainPatch[patches.X * patches.Z];
+        Parallel.For(0, made.Length, () => new MeshBuilder(), (i, _, builder) =>
         {
-            for (var px = 0; px < patches.X; px++)
+            var (px, pz) = (i % patches.X, i / patches.X);
+            var corner = new Vector2(origin.X + (px * patchSize.X), origin.Y + (pz * patchSize.Y));
+            var mesh = builder.Clear().AddHeightmap(corner, patchSize, cells.X, cells.Z, height, color, Shading.Flat).ToMesh($"{name} {px},{pz}");
+            var shadow = builder.Clear().AddHeightmap(corner, patchSize, shadowCells.X, shadowCells.Z, height, Plain, Shading.Smooth, awayFromSun).ToMesh($"{name} shadow {px},{pz}");
+            var far = coarse ? Skirted(builder.Clear().AddHeightmap(corner, patchSize, coarseCells.X, coarseCells.Z, height, color, Shading.Flat), corner, patchSize, coarseCells, height, color).ToMesh($"{name} far {px},{pz}") : null;
+            made[i] = new TerrainPatch(mesh, shadow, far, lodDistance);
+            return builder;
+        }, static _ => { });
+        return made;
+    }
+
+    /// <summary>An object "Patch x,z" under <paramref name="root"/> for each of <paramref name="patches"/>, <paramref name="patchesX"/> to a row.</summary>
+    public static void PlacePatches(Scene scene, SceneObject root, TerrainPatch[] patches, int patchesX)
+    {
+        for (var i = 0; i < patches.Length; i++)
+        {
+            var patch = patches[i];
+            scene.CreateObject($"Patch {i % patchesX},{i / patchesX}", root).AddComponent<MeshRenderer>(r =>
             {
-                var corner = new Vector2(origin.X + (px * patchSize.X), origin.Y + (pz * patchSize.Y));
-                var mesh = builder.Clear().AddHeightmap(corner, patchSize, cells.X, cells.Z, height, color, Shading.Flat).ToMesh($"{name} {px},{pz}");
-                var shadow = builder.Clear().AddHeightmap(corner, patchSize, shadowCells.X, shadowCells.Z, height, Plain, Shading.Smooth, awayFromSun).ToMesh($"{name} shadow {px},{pz}");
-                var far = coarse ? Skirted(builder.Clear().AddHeightmap(corner, patchSize, coarseCells.X, coarseCells.Z, height, color, Shading.Flat), corner, patchSize, coarseCells, height, color).ToMesh($"{name} far {px},{pz}") : null;
-                scene.CreateObject($"Patch {px},{pz}", root).AddComponent<MeshRenderer>(r =>
-                {
-                    r.Mesh = mesh;
-                    r.ShadowMesh = shadow;
-                    r.IsStatic = true;
-                    r.LodMesh = far;
-                    r.LodDistance = lodDistance;
-                });
-            }
+                r.Mesh = patch.Mesh;
+                r.ShadowMesh = patch.Shadow;
+                r.IsStatic = true;
+                r.LodMesh = patch.Far;
+                r.LodDistance = patch.FarFrom;
+            });
         }
     }
 
@@ -74,6 +106,16 @@ public static class TerrainMeshes
     public static void AddCountry(
         Scene scene,
         SceneObject root,
+        MeshBuilder builder,
+        string name,
+        (float West, float South, float East, float North) inner,
+        float reach,
+        Func<float, float, float> height,
+        Func<Vector3, Vector3, Rgba> color) =>
+        PlaceCountry(scene, root, MakeCountry(builder, name, inner, reach, height, color));
+
+    /// <summary>The meshes of <see cref="AddCountry"/>.</summary>
+    public static Mesh[] MakeCountry(
         MeshBuilder builder,
         string name,
         (float West, float South, float East, float North) inner,
@@ -90,12 +132,24 @@ public static class TerrainMeshes
             (east - CountryOverlap, south, reach, north),
         ];
         float Sunk(float x, float z) => height(x, z) - CountrySink;
-        foreach (var (x0, z0, x1, z1) in strips)
+        var meshes = new Mesh[strips.Length];
+        for (var i = 0; i < strips.Length; i++)
         {
+            var (x0, z0, x1, z1) = strips[i];
             var size = new Vector2(x1 - x0, z1 - z0);
             var cellsX = Math.Max(1, (int)MathF.Round(size.X / CountryCell));
             var cellsZ = Math.Max(1, (int)MathF.Round(size.Y / CountryCell));
-            var mesh = builder.Clear().AddHeightmap(new Vector2(x0, z0), size, cellsX, cellsZ, Sunk, color, Shading.Flat).ToMesh(name);
+            meshes[i] = builder.Clear().AddHeightmap(new Vector2(x0, z0), size, cellsX, cellsZ, Sunk, color, Shading.Flat).ToMesh(name);
+        }
+
+        return meshes;
+    }
+
+    /// <summary>An object "Country" under <paramref name="root"/> for each of <paramref name="meshes"/>, casting no shadow.</summary>
+    public static void PlaceCountry(Scene scene, SceneObject root, Mesh[] meshes)
+    {
+        foreach (var mesh in meshes)
+        {
             scene.CreateObject("Country", root).AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = mesh;

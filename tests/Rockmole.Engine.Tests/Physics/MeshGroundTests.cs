@@ -116,4 +116,42 @@ public sealed class MeshGroundTests
             m.SolidBelow = solid;
         });
     }
+
+    [Fact]
+    public void Grounds_sharing_one_pair_of_arrays_each_hold_blocks_on_their_own_surface_and_a_new_one_on_the_old_arrays_the_same()
+    {
+        Vector3[] positions = [new(-3f, 0.5f, -3f), new(3f, 0.5f, -3f), new(-3f, 0.5f, 3f), new(3f, 0.5f, 3f)];
+        int[] indices = [0, 2, 3, 0, 3, 1];
+        void Ground(Scene scene, string name, Vector3 at, float scale)
+        {
+            var ground = scene.CreateObject(name);
+            ground.Transform.Position = at;
+            ground.Transform.LocalScale = new Vector3(1f, scale, 1f);
+            ground.AddComponent<MeshCollider>(m =>
+            {
+                m.Positions = positions;
+                m.Indices = indices;
+            });
+        }
+
+        var rig = new PhysicsRig(scene =>
+        {
+            Ground(scene, "Plain", Vector3.Zero, 1f);
+            Ground(scene, "Raised", new Vector3(10f, 0f, 0f), 3f);
+            PhysicsRig.Box(scene, "On plain", new Vector3(0f, 2f, 0f), new Vector3(0.3f), mass: 5f);
+            PhysicsRig.Box(scene, "On raised", new Vector3(10f, 3f, 0f), new Vector3(0.3f), mass: 5f);
+        });
+        rig.Steps(100);
+        Assert.InRange(rig["On plain"].Transform.Position.Y, 0.62f, 0.68f);
+        Assert.InRange(rig["On raised"].Transform.Position.Y, 1.62f, 1.68f);
+
+        // The plain ground goes and comes back on the same arrays, as a scene loaded again places it.
+        rig.Host.Engine.Destroy(rig["Plain"]);
+        rig.Steps(1);
+        Ground(rig.Host.Engine.Scenes.Current, "Plain again", Vector3.Zero, 1f);
+        rig["On plain"].Transform.Position = new Vector3(0f, 2f, 0f);
+        rig.Steps(100);
+        Assert.InRange(rig["On plain"].Transform.Position.Y, 0.62f, 0.68f);
+        Assert.Empty(rig.Host.Errors);
+    }
 }

@@ -29,6 +29,7 @@ public sealed class AppPathsTests
 
         Assert.Equal(expectedConfig, paths.ConfigDirectory);
         Assert.Equal(expectedState, paths.StateDirectory);
+        Assert.Equal(Path.Combine(Home, ".cache", "rockmole"), paths.CacheDirectory);
         Assert.Equal(Path.Combine(Home, "Pictures", "Rockmole"), paths.ScreenshotDirectory);
         Assert.Equal(Path.Combine(expectedConfig, "settings.json"), paths.SettingsFile);
         Assert.Equal(Path.Combine(expectedState, "rockmole.log"), paths.LogFile);
@@ -44,6 +45,7 @@ public sealed class AppPathsTests
         Assert.Equal(Path.Combine(data, "config"), paths.ConfigDirectory);
         Assert.Equal(Path.Combine(data, "state"), paths.StateDirectory);
         Assert.Equal(Path.Combine(data, "screenshots"), paths.ScreenshotDirectory);
+        Assert.Equal(Path.Combine(data, "cache"), paths.CacheDirectory);
         Assert.Equal(Path.Combine(data, "config", "settings.json"), paths.SettingsFile);
         Assert.Equal(Path.Combine(data, "state", "rockmole.log"), paths.LogFile);
     }

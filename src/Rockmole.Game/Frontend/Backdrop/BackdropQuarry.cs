@@ -81,7 +81,7 @@ public static class BackdropQuarry
         var builder = new MeshBuilder();
         var patch = PitSize / Patches;
         var cells = (PatchCells, PatchCells);
-        TerrainMeshes.AddPatches(scene, root, builder, "Backdrop pit", new Vector2(PitWest, PitSouth), new Vector2(patch, patch), (Patches, Patches), cells, cells, GroundHeight, GroundColor, SunDirection);
+        TerrainMeshes.AddPatches(scene, root, "Backdrop pit", new Vector2(PitWest, PitSouth), new Vector2(patch, patch), (Patches, Patches), cells, cells, GroundHeight, GroundColor, SunDirection);
         TerrainMeshes.AddCountry(scene, root, builder, "Backdrop country", (PitWest, PitSouth, PitWest + PitSize, PitSouth + PitSize), CountryReach, GroundHeight, CountryColor);
     }
 

@@ -110,7 +110,7 @@ public static partial class ProvingGroundScene
         var builder = new MeshBuilder();
         var patch = new Vector2(GroundWidth / PatchesX, GroundDepth / PatchesZ);
         var cells = (PatchCellsX, PatchCellsZ);
-        TerrainMeshes.AddPatches(scene, root, builder, "Ground", new Vector2(GroundWest, GroundSouth), patch, (PatchesX, PatchesZ), cells, cells, GroundHeight, GroundColor, SunDirection);
+        TerrainMeshes.AddPatches(scene, root, "Ground", new Vector2(GroundWest, GroundSouth), patch, (PatchesX, PatchesZ), cells, cells, GroundHeight, GroundColor, SunDirection);
         TerrainMeshes.AddCountry(scene, root, builder, "Country", (GroundWest, GroundSouth, GroundWest + GroundWidth, GroundSouth + GroundDepth), CountryReach, GroundHeight, CountryColor);
     }
 

@@ -33,7 +33,7 @@ public static partial class MissionScene
 
     private static void BuildSkyAndCamera(Scene scene, MissionSite site)
     {
-        SceneLighting.AddSun(scene, SunDirection, intensity: 1.1f, fogStart: 90f, fogEnd: 460f);
+        SceneLighting.AddSun(scene, MissionGround.SunDirection, intensity: 1.1f, fogStart: 90f, fogEnd: 460f);
         var camera = SceneLighting.AddMainCamera(scene, fieldOfView: 55f, nearClip: 0.2f, farClip: 650f);
         var start = MissionLevels.ExcavatorStart;
         camera.Transform.Position = MissionQuarry.OnGround(start.X, start.Z - 12f, 8f);

@@ -9,41 +9,25 @@ using Rockmole.Game.World;
 
 namespace Rockmole.Game.Mission.Site;
 
-/// <summary>The pit, the haul road and the country round them: patches the camera can skip, and one collider.</summary>
+/// <summary>The pit, the haul road and the country round them: patches the camera can skip, and one collider, all made once a run.</summary>
 public static partial class MissionScene
 {
-    private const int GroundPatches = 8;
-    private const int PatchCells = 16;
-
-    // Past this, a patch is drawn with half the cells: the facets are a few pixels across there.
-    private const float PatchLodDistance = 70f;
-    private const float ColliderCell = 2f;
-    private const float CountryReach = 560f;
-
-    private static Vector3 SunDirection => Vector3.Normalize(new Vector3(0.7f, -0.55f, 0.45f));
-
     private static void BuildGround(Scene scene)
     {
         var root = scene.CreateObject("Ground");
-        var builder = new MeshBuilder();
-        var near = MissionQuarry.Reach;
-        var patch = 2f * near / GroundPatches;
-        TerrainMeshes.AddPatches(
-            scene, root, builder, "Quarry", new Vector2(-near, -near), new Vector2(patch, patch), (GroundPatches, GroundPatches),
-            (PatchCells, PatchCells), (PatchCells / 2, PatchCells / 2), MissionQuarry.GroundHeight, GroundColor, SunDirection, PatchLodDistance);
-        TerrainMeshes.AddCountry(scene, root, builder, "Country", (-near, -near, near, near), CountryReach, MissionQuarry.GroundHeight, CountryColor);
-
-        var (positions, indices) = MissionQuarry.ColliderGrid(ColliderCell);
+        var ground = MissionGround.Parts;
+        TerrainMeshes.PlacePatches(scene, root, ground.Patches, MissionGround.PatchesX);
+        TerrainMeshes.PlaceCountry(scene, root, ground.Country);
         root.AddComponent<MeshCollider>(m =>
         {
-            m.Positions = positions;
-            m.Indices = indices;
+            m.Positions = ground.ColliderPositions;
+            m.Indices = ground.ColliderIndices;
             m.Friction = 0.8f;
             m.SolidBelow = true;
         });
     }
 
-    private static Rgba GroundColor(Vector3 p, Vector3 n)
+    internal static Rgba GroundColor(Vector3 p, Vector3 n)
     {
         // Limestone in beds by height, as the faces show them: pale, ochre, grey, each a few metres thick.
         var bed = (p.Y / 3.4f) + (Noise.Value(p.X * 0.05f, p.Z * 0.05f, 21) * 0.5f);
@@ -85,6 +69,6 @@ public static partial class MissionScene
         return Vector2.Distance(p, a + (ab * t));
     }
 
-    private static Rgba CountryColor(Vector3 p, Vector3 n) =>
+    internal static Rgba CountryColor(Vector3 p, Vector3 n) =>
         MeshBuilder.Shade(GroundTints.Mix(Palette.BenchDust, Palette.Scrub, Noise.Value(p.X * 0.01f, p.Z * 0.01f, 57) + 0.3f), 0.95f + (0.1f * Noise.Value(p.X * 0.05f, p.Z * 0.05f, 61)));
 }

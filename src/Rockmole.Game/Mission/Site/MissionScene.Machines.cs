@@ -62,7 +62,7 @@ public static partial class MissionScene
     /// </summary>
     private static Vector3 PileFoot(float x, float z)
     {
-        const float Reach = 1.5f + ColliderCell;
+        const float Reach = 1.5f + MissionGround.ColliderCell;
         var top = float.MinValue;
         for (var dx = -Reach; dx <= Reach; dx += 0.25f)
         {
