@@ -18,11 +18,13 @@ public sealed class FinishPanel : Component
     public const string DemonstrationLine = "Now do it yourself to open the next level.";
 
     private Text? _line;
+    private SceneObject? _next;
     private string _earnedLine = string.Empty;
 
     protected override void Awake()
     {
         _line = Transform.Find("Card/Line")?.SceneObject.GetComponent<Text>();
+        _next = Transform.Find("Card/Next_Button")?.SceneObject;
         _earnedLine = _line?.Value ?? string.Empty;
     }
 
@@ -40,6 +42,9 @@ public sealed class FinishPanel : Component
         {
             _line.Value = finish is { Demonstration: true } ? DemonstrationLine : _earnedLine;
         }
+
+        // A demonstration opens nothing, so it must not lead into a level still locked either.
+        _next?.SetActive(finish is not { Demonstration: true } || finish.Level >= 9 || Engine.Settings.GetInt(SettingsKeys.Level) > finish.Level);
     }
 
     public static string Line(FinishedRun run)

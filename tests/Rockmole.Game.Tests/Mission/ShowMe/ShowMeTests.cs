@@ -183,5 +183,9 @@ public sealed class ShowMeTests
         var card = host.Find("TaskComplete_Panel");
         Assert.StartsWith("Demonstration ", host.Find("Record").GetComponent<Text>()!.Value, StringComparison.Ordinal);
         Assert.Equal(FinishPanel.DemonstrationLine, card.Transform.Find("Card/Line")!.SceneObject.GetComponent<Text>()!.Value);
+
+        // Level 2 is still locked: the panel offers no way into it.
+        Assert.False(host.Find("Next_Button").ActiveSelf);
+        Assert.True(host.Find("Complete_Home_Button").ActiveSelf);
     }
 }
