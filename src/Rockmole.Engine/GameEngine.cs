@@ -2,6 +2,7 @@ using Rockmole.Engine.Animation;
 using Rockmole.Engine.Audio;
 using Rockmole.Engine.Input;
 using Rockmole.Engine.Logging;
+using Rockmole.Engine.Minimaps;
 using Rockmole.Engine.Physics;
 using Rockmole.Engine.Platform;
 using Rockmole.Engine.Rendering;
@@ -43,6 +44,7 @@ public sealed class GameEngine
         Physics = new PhysicsWorld(Log, Time);
         AddFixedStepSystem(Physics);
         Rendering = new RenderWorld();
+        MinimapMarkers = new MinimapMarkers();
     }
 
     public DiagnosticLog Log { get; }
@@ -80,6 +82,9 @@ public sealed class GameEngine
 
     /// <summary>What there is to draw: renderers, cameras, the sun, particle emitters.</summary>
     public RenderWorld Rendering { get; }
+
+    /// <summary>The minimap markers up now, for the maps.</summary>
+    public MinimapMarkers MinimapMarkers { get; }
 
     internal ComponentLifecycle Lifecycle { get; }
 

@@ -56,27 +56,17 @@ public sealed class Minimap : Component
         FollowedPosition = target.Transform.Position;
         var forward = target.Transform.Forward;
         FollowedHeading = MathUtil.WrapDegrees(MathF.Atan2(forward.X, forward.Z) * MathUtil.RadToDeg);
-        Collect(Engine.Scenes.Current);
-        Collect(Engine.Scenes.Survivors);
-    }
-
-    protected internal override void LateUpdate() => Refresh();
-
-    private void Collect(Scene scene)
-    {
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var markers = Engine.MinimapMarkers;
+        for (var i = 0; i < markers.Count; i++)
         {
-            var item = objects[i];
-            for (var c = 0; c < item.ComponentCount; c++)
+            if (markers[i] is { IsActiveAndEnabled: true } marker)
             {
-                if (item.GetComponentAt(c) is MinimapMarker { IsActiveAndEnabled: true } marker)
-                {
-                    Place(marker);
-                }
+                Place(marker);
             }
         }
     }
+
+    protected internal override void LateUpdate() => Refresh();
 
     private void Place(MinimapMarker marker)
     {

@@ -21,4 +21,8 @@ public sealed class MinimapMarker : Component
 
     /// <summary>Destroys the marker now; the map no longer lists it from this moment.</summary>
     public void Remove() => Engine.Destroy(this);
+
+    protected internal override void OnEnable() => Engine.MinimapMarkers.Add(this);
+
+    protected internal override void OnDisable() => Engine.MinimapMarkers.Remove(this);
 }
