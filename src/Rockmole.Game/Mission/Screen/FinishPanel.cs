@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rockmole.Engine.Scenes;
 using Rockmole.Engine.UI;
 using Rockmole.Game.Mission;
@@ -21,11 +22,37 @@ public sealed class FinishPanel : Component
     private SceneObject? _next;
     private string _earnedLine = string.Empty;
 
+    // The buttons beside "Next level" in its row, and where they stand with it there.
+    private readonly List<(RectTransform Button, Vector2 At)> _row = [];
+    private float _closeUp;
+
     protected override void Awake()
     {
         _line = Transform.Find("Card/Line")?.SceneObject.GetComponent<Text>();
         _next = Transform.Find("Card/Next_Button")?.SceneObject;
         _earnedLine = _line?.Value ?? string.Empty;
+        if (_next?.GetComponent<RectTransform>() is not { } next || next.Transform.Parent is not { } card)
+        {
+            return;
+        }
+
+        // Without "Next level" the others close up by half a step, so the row stays centred.
+        var nearest = float.PositiveInfinity;
+        for (var i = 0; i < card.ChildCount; i++)
+        {
+            if (card.GetChild(i).SceneObject.GetComponent<RectTransform>() is { } other && other != next && other.SceneObject.GetComponent<Button>() is not null
+                && MathF.Abs(other.AnchoredPosition.Y - next.AnchoredPosition.Y) < 1f)
+            {
+                _row.Add((other, other.AnchoredPosition));
+                var gap = other.AnchoredPosition.X - next.AnchoredPosition.X;
+                if (MathF.Abs(gap) < MathF.Abs(nearest))
+                {
+                    nearest = gap;
+                }
+            }
+        }
+
+        _closeUp = float.IsFinite(nearest) ? -nearest / 2f : 0f;
     }
 
     protected override void OnEnable()
@@ -44,7 +71,12 @@ public sealed class FinishPanel : Component
         }
 
         // A demonstration opens nothing, so it must not lead into a level still locked either.
-        _next?.SetActive(finish is not { Demonstration: true } || finish.Level >= 9 || Engine.Settings.GetInt(SettingsKeys.Level) > finish.Level);
+        var offered = finish is not { Demonstration: true } || finish.Level >= 9 || Engine.Settings.GetInt(SettingsKeys.Level) > finish.Level;
+        _next?.SetActive(offered);
+        foreach (var (button, at) in _row)
+        {
+            button.AnchoredPosition = offered ? at : at with { X = at.X + _closeUp };
+        }
     }
 
     public static string Line(FinishedRun run)

@@ -187,5 +187,6 @@ public sealed class ShowMeTests
         // Level 2 is still locked: the panel offers no way into it.
         Assert.False(host.Find("Next_Button").ActiveSelf);
         Assert.True(host.Find("Complete_Home_Button").ActiveSelf);
+        Assert.Equal(0f, host.Find("Replay_Button").GetComponent<RectTransform>()!.AnchoredPosition.X, 0.01f);
     }
 }
