@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rockmole.Engine.Logging;
 
@@ -18,6 +19,9 @@ internal sealed class FontCatalog : IDisposable
     private const string BoldPattern = "DejaVu Sans:bold";
     private const int MaxAtlasSize = 256;
     private const int MaxAtlases = 16;
+
+    /// <summary>Texels of space around each glyph in an atlas, as raylib leaves them.</summary>
+    private const int GlyphPadding = 4;
     private static readonly TimeSpan LookupTimeout = TimeSpan.FromSeconds(2);
 
     // ASCII and Latin-1 for the game's text, plus the few symbols its UI uses.
@@ -74,16 +78,12 @@ internal sealed class FontCatalog : IDisposable
             }
         }
 
-        var font = Raylib.LoadFontFromMemory(".ttf", data, size, Codepoints, Codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        if (Rasterise(data, size) is not { } font)
         {
             _log.Error($"Could not rasterise the UI font at {size} px; using raylib's built-in font there.");
             return PixelFont();
         }
 
-        var straight = font.Texture;
-        font.Texture = Premultiplied.Copy(straight, TextureFilter.Bilinear);
-        Raylib.UnloadTexture(straight);
         if (_atlases.Count >= MaxAtlases)
         {
             DropLeastRecentlyUsed();
@@ -91,6 +91,98 @@ internal sealed class FontCatalog : IDisposable
 
         _atlases.Add(new Atlas(bold, size, font) { LastUse = _uses });
         return font;
+    }
+
+    /// <summary>
+    /// What raylib's own font loading does, but with the atlas premultiplied on the CPU before it
+    /// is uploaded: reading a texture back from a software GL driver to premultiply it cost the first
+    /// frame tens of milliseconds per atlas. The glyph bitmaps are let go; the atlas holds them.
+    /// </summary>
+    private static unsafe Font? Rasterise(byte[] data, int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* codepoints = Codepoints)
+        {
+            glyphs = Raylib.LoadFontData(file, data.Length, size, codepoints, Codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return null;
+        }
+
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+        };
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, font.GlyphCount, size, GlyphPadding, 0);
+        font.Recs = recs;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        if (atlas.Data is null)
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
+
+        font.Texture = UploadPremultiplied(ref atlas);
+        Raylib.UnloadImage(atlas);
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    /// <summary>
+    /// The atlas comes as grey and coverage per texel; premultiplied it is coverage in all four
+    /// channels. Done here in one pass: raylib's own conversions go through floats per texel, which
+    /// for the largest atlases took longer than rasterising the glyphs.
+    /// </summary>
+    private static unsafe Texture2D UploadPremultiplied(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(ref atlas);
+            return Raylib.LoadTextureFromImage(atlas);
+        }
+
+        var texels = atlas.Width * atlas.Height;
+        var from = (byte*)atlas.Data;
+        var rgba = (byte*)NativeMemory.Alloc((nuint)texels * 4);
+        try
+        {
+            for (var i = 0; i < texels; i++)
+            {
+                var coverage = from[(i * 2) + 1];
+                var grey = (byte)((from[i * 2] * coverage) / 255);
+                var to = rgba + (i * 4);
+                to[0] = grey;
+                to[1] = grey;
+                to[2] = grey;
+                to[3] = coverage;
+            }
+
+            var id = Rlgl.LoadTexture(rgba, atlas.Width, atlas.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            return new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+        finally
+        {
+            NativeMemory.Free(rgba);
+        }
     }
 
     /// <summary>raylib's built-in 10-pixel font, the stand-in when there is no TTF; drawn at any size as asked.</summary>

@@ -1,4 +1,7 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using Rockmole.Desktop.Drawing;
+using Rockmole.Engine.Primitives;
 using EngineTexture = Rockmole.Engine.Rendering.Texture;
 
 namespace Rockmole.Desktop.Rendering;
@@ -7,7 +10,7 @@ namespace Rockmole.Desktop.Rendering;
 /// Engine textures on the GPU, repeating, with mipmaps; re-sent when their version moves and let go
 /// once nothing has used them for a while.
 /// </summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, TextureEntry> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _stale = [];
@@ -18,14 +21,9 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (entry.Version != texture.Version)
             {
-                fixed (void* pixels = texture.Pixels)
-                {
-                    Raylib.UpdateTexture(entry.Texture, pixels);
-                }
-
-                var updated = entry.Texture;
-                Raylib.GenTextureMipmaps(ref updated);
-                entry.Texture = updated;
+                // A draw earlier in this frame may still use the old one: GL lets it go once done.
+                Raylib.UnloadTexture(entry.Texture);
+                entry.Texture = Upload(texture);
                 entry.Version = texture.Version;
             }
 
@@ -33,16 +31,7 @@ internal sealed unsafe class TextureCache : IDisposable
             return entry.Texture;
         }
 
-        Texture2D uploaded;
-        fixed (void* pixels = texture.Pixels)
-        {
-            var id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-            uploaded = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        }
-
-        Raylib.GenTextureMipmaps(ref uploaded);
-        Raylib.SetTextureFilter(uploaded, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
-        Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
+        var uploaded = Upload(texture);
         _textures.Add(texture, new TextureEntry { Texture = uploaded, Version = texture.Version, LastUsedFrame = frame });
         return uploaded;
     }
@@ -75,5 +64,17 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         _textures.Clear();
+    }
+
+    /// <summary>
+    /// Mipmaps made here, not by the driver: a software GL driver sets up its own mipmap machinery
+    /// the first time it is asked, which held the first frame of every scene up by over 100 ms.
+    /// </summary>
+    private static Texture2D Upload(EngineTexture texture)
+    {
+        var uploaded = CpuMipmaps.Upload(MemoryMarshal.AsBytes<Rgba>(texture.Pixels), texture.Width, texture.Height);
+        Raylib.SetTextureFilter(uploaded, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
+        return uploaded;
     }
 }
