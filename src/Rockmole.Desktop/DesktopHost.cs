@@ -31,15 +31,22 @@ internal sealed class DesktopHost
     public const string FirstFrameLine = "First frame on screen.";
 
     private readonly LaunchOptions _options;
-    private readonly GameEngine _engine;
     private readonly AppPaths _paths;
     private readonly DiagnosticLog _log;
-    private readonly SceneRenderer _scene;
     private readonly ConfigFile<DesktopConfig> _desktopFile;
     private readonly ConfigFile<KeyBindings> _keysFile;
+    private readonly DesktopOptionsStore _optionsStore;
+    private readonly RenderQuality _startQuality;
     private readonly ScreenshotSchedule? _periodicShots;
     private readonly SceneTour? _tour;
-    private readonly Task _firstScene;
+    private Task<GameEngine> _game = null!;
+    private GameEngine _engine = null!;
+    private SceneRenderer _scene = null!;
+    private FontCatalog? _fonts;
+    private FirstFrames? _firstFramesSeen;
+
+    /// <summary>Where this start's first frames are kept: per first scene and window size, which set the atlases and icons drawn.</summary>
+    private string _firstFramesPath = "";
     private InputBridge _input = null!;
     private AudioMirror? _audio;
     private WindowSize _windowedSize;
@@ -47,27 +54,33 @@ internal sealed class DesktopHost
     private volatile bool _looping;
     private bool _optionsWritten;
 
-    /// <param name="firstScene">The first scene's build, under way on a worker; nothing here touches the engine before it ends.</param>
-    public DesktopHost(LaunchOptions options, GameEngine engine, AppPaths paths, DiagnosticLog log, Task firstScene)
+    /// <summary>Reads the window's settings; nothing here needs the engine, which is made beside the window.</summary>
+    public DesktopHost(LaunchOptions options, AppPaths paths, DiagnosticLog log)
     {
-        _firstScene = firstScene;
         _options = options;
-        _engine = engine;
         _paths = paths;
         _log = log;
         _desktopFile = new ConfigFile<DesktopConfig>(ConfigFile, DesktopConfigFormat.Instance, log);
         _desktopFile.Load();
         _keysFile = new ConfigFile<KeyBindings>(Path.Combine(paths.ConfigDirectory, KeyBindings.FileName), KeyBindingsFormat.Instance, log);
-        var store = new DesktopOptionsStore(_desktopFile, _keysFile, () => Raylib.IsWindowReady() && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
-        store.Written += () => _optionsWritten = true;
-        engine.Services.Set<IOptionsStore>(store);
-        var player = DesktopOptionsStore.PlayerOptionsOf(Config);
-        engine.Services.Set(player);
-        player.ApplyTo(engine.Audio);
-        _scene = new SceneRenderer(engine, RenderQuality.FromName(Config.Quality) ?? RenderQuality.Default, log);
+        _optionsStore = new DesktopOptionsStore(_desktopFile, _keysFile, () => Raylib.IsWindowReady() && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        _optionsStore.Written += () => _optionsWritten = true;
+        _startQuality = RenderQuality.FromName(Config.Quality) ?? RenderQuality.Default;
         _periodicShots = options.ScreenshotEvery is { } every ? new ScreenshotSchedule(every) : null;
         _tour = options.TourDirectory is { } tour ? new SceneTour(tour, DevScenes.Last) : null;
         _windowedSize = FitScreen(options.Window ?? Config.Window, X11Probe.ScreenSize(Environment.GetEnvironmentVariable("DISPLAY")));
+    }
+
+    /// <summary>
+    /// Puts the options the player chose on a new engine, before its first scene is built (on the
+    /// worker that makes it; the window does not read them).
+    /// </summary>
+    public void Attach(GameEngine engine)
+    {
+        engine.Services.Set<IOptionsStore>(_optionsStore);
+        var player = DesktopOptionsStore.PlayerOptionsOf(Config);
+        engine.Services.Set(player);
+        player.ApplyTo(engine.Audio);
     }
 
     /// <summary>A window bigger than the screen could never be seen whole, and costs the driver a huge surface.</summary>
@@ -94,12 +107,26 @@ internal sealed class DesktopHost
     /// <summary>A tour has no player to come back to the window: it runs on regardless.</summary>
     private bool PausesInBackground => Config.PauseOnFocusLoss && _tour is null;
 
-    public int Run()
+    /// <param name="game">The engine being made with its first scene, on a worker; the host touches it only once it is there.</param>
+    public int Run(Task<GameEngine> game)
     {
+        _game = game;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
-        // Finding the font files asks fontconfig, in processes of its own: that goes on while the window opens.
-        var fontsFound = Task.Run(() => FontCatalog.Load(_log));
+        // raylib's own chatter stays out of the console from here, the worker's font work included;
+        // warnings and errors still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var firstFramesPath = _firstFramesPath = FirstFrames.PathFor(_paths.CacheDirectory, _options.Scene, _windowedSize);
+
+        // Finding the font files asks fontconfig, in processes of its own, and the atlases the last such
+        // start drew first are rasterised: that goes on while the window opens.
+        var fontsFound = Task.Run(() =>
+        {
+            var found = FontCatalog.Load(_log);
+            var seen = FirstFrames.Read(firstFramesPath);
+            found.Prepare(seen.Atlases);
+            return (found, seen);
+        });
         var opened = false;
         using var scratch = RaylibScratchDirectory.OpenWindowInside(() => opened = OpenWindow());
         if (!opened)
@@ -126,10 +153,13 @@ internal sealed class DesktopHost
             }
 
             var bindings = _keysFile.Load();
-            fonts = fontsFound.GetAwaiter().GetResult();
-            ui = new UiRenderer(_engine, fonts, _log, _scene);
-
+            (fonts, _firstFramesSeen) = fontsFound.GetAwaiter().GetResult();
+            _fonts = fonts;
             WaitForFirstScene(rethrow: true);
+            _engine = _game.Result;
+            _scene = new SceneRenderer(_engine, _startQuality, _log);
+            ui = new UiRenderer(_engine, fonts, _log, _scene);
+            ui.PreloadIcons(_firstFramesSeen.Icons);
             _log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {_engine.Scenes.Current.Name}.");
             _engine.Audio.ReportDevice(audioReady);
             _input = new InputBridge(bindings);
@@ -138,8 +168,13 @@ internal sealed class DesktopHost
         }
         finally
         {
+            if (ui is not null)
+            {
+                KeepFirstFrames(ui);
+            }
+
             RememberWindow();
-            _scene.Dispose();
+            _scene?.Dispose();
             ui?.Dispose();
             fonts?.Dispose();
             sound?.Dispose();
@@ -170,9 +205,6 @@ internal sealed class DesktopHost
 
     private bool OpenWindow()
     {
-        // Keep raylib's own start-up chatter out of the console; warnings and errors still show.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-
         // No MSAA: on a software GL driver it costs more than the whole UI (which smooths its own edges).
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         // The bench times frames as fast as they come, not at the display's pace.
@@ -181,7 +213,7 @@ internal sealed class DesktopHost
             flags |= ConfigFlags.VSyncHint;
         }
 
-        if (_scene.Quality.Msaa)
+        if (_startQuality.Msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -214,12 +246,33 @@ internal sealed class DesktopHost
         return true;
     }
 
+    /// <summary>
+    /// Once, after the first frames: the atlases and icons they drew go to the cache for the next such
+    /// start, unless that is what the cache held already.
+    /// </summary>
+    private void KeepFirstFrames(UiRenderer ui)
+    {
+        if (_firstFramesSeen is not { } before || _fonts is null)
+        {
+            return;
+        }
+
+        _firstFramesSeen = null;
+        var now = new FirstFrames();
+        now.Atlases.AddRange(_fonts.EndFirstFrames());
+        now.Icons.AddRange(ui.EndFirstFrames());
+        if ((now.Atlases.Count > 0 || now.Icons.Count > 0) && !now.SameAs(before) && !now.TryWrite(_firstFramesPath))
+        {
+            _log.Info($"Could not keep the first frames' fonts and icons in {LogText.Escape(_paths.CacheDirectory)}; the next start paints them again.");
+        }
+    }
+
     /// <summary>The first scene's build failing is the run failing: its error goes up as it was thrown.</summary>
     private void WaitForFirstScene(bool rethrow)
     {
         try
         {
-            _firstScene.GetAwaiter().GetResult();
+            _game.GetAwaiter().GetResult();
         }
         catch (Exception) when (!rethrow)
         {
@@ -314,6 +367,11 @@ internal sealed class DesktopHost
             {
                 // The moment the start-up benchmark times: the first picture is on screen.
                 _log.Info(FirstFrameLine);
+            }
+
+            if (frames == FirstFrames.RecordedFrames)
+            {
+                KeepFirstFrames(ui);
             }
 
             if (isLast)

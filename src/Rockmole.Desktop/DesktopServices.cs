@@ -8,7 +8,7 @@ using Rockmole.Game.Platform;
 namespace Rockmole.Desktop;
 
 /// <summary>
-/// The real services of a desktop run: log to console and file, settings on disk, the game's own
+/// The real services of a desktop run, beside its log: settings on disk, the game's own
 /// house adverts (none with --no-ads), analytics kept as JSON lines in the state folder, the
 /// system browser. Nothing leaves the machine.
 /// </summary>
@@ -17,14 +17,12 @@ internal sealed class DesktopServices : IDisposable
     /// <summary>The best runs' ghosts, one file per level, beside the records.</summary>
     public const string GhostsFolder = "ghosts";
 
-    private readonly FileLogSink? _logFile;
     private readonly LocalAnalyticsService _analytics;
 
-    private DesktopServices(AppPaths paths, DiagnosticLog log, FileLogSink? logFile, bool adverts)
+    private DesktopServices(AppPaths paths, DiagnosticLog log, bool adverts)
     {
         Paths = paths;
         Log = log;
-        _logFile = logFile;
         _analytics = new LocalAnalyticsService(paths.StateDirectory, log);
         HouseAdverts = adverts ? new HouseAdvertising() : null;
         Engine = new EngineServices
@@ -49,28 +47,13 @@ internal sealed class DesktopServices : IDisposable
 
     public EngineServices Engine { get; }
 
-    public static DesktopServices Create(AppPaths paths, bool adverts = true)
+    /// <param name="log">The run's log (<see cref="DesktopLog"/>), which outlives these.</param>
+    public static DesktopServices Create(AppPaths paths, DiagnosticLog log, bool adverts = true)
     {
         ArgumentNullException.ThrowIfNull(paths);
-        var log = new DiagnosticLog(new ConsoleLogSink());
-        FileLogSink? logFile = null;
-        try
-        {
-            // The sink makes its own folder.
-            logFile = new FileLogSink(paths.LogFile);
-            log.AddSink(logFile);
-        }
-        catch (IOException ex)
-        {
-            log.Error($"Logging to the console only: {ex.Message}");
-        }
-
-        return new DesktopServices(paths, log, logFile, adverts);
+        ArgumentNullException.ThrowIfNull(log);
+        return new DesktopServices(paths, log, adverts);
     }
 
-    public void Dispose()
-    {
-        _analytics.Dispose();
-        _logFile?.Dispose();
-    }
+    public void Dispose() => _analytics.Dispose();
 }

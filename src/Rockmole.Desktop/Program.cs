@@ -72,8 +72,8 @@ internal static class Program
         SoundBank.Prepare(paths.CacheDirectory);
         MissionGround.Prepare();
 
-        using var services = DesktopServices.Create(paths, adverts: !options.NoAds);
-        var log = services.Log;
+        using var desktopLog = DesktopLog.Open(paths);
+        var log = desktopLog.Log;
         if (lockProblem is not null)
         {
             log.Info($"Could not take the lock on {paths.ConfigDirectory} ({LogText.Escape(lockProblem)}); another copy on the same folder would not be noticed.");
@@ -84,56 +84,72 @@ internal static class Program
             log.Info("Could not raise glibc's heap trim threshold; frames may run slower.");
         }
 
+        DesktopServices? services = null;
         try
         {
-            var engine = new GameEngine(services.Engine);
-            services.HouseAdverts?.Attach(engine);
-            SceneTable.RegisterAll(engine, new GameOptions
+            // The window needs only its own settings: it opens while a worker makes the game's
+            // services and engine and builds the first scene. The host touches the engine only once
+            // that is done.
+            var host = new DesktopHost(options, paths, log);
+            var game = Task.Run(() =>
             {
-                Autoplay = options.Autoplay,
-                Links = LinksConfig.Load(Path.Combine(paths.ConfigDirectory, LinksConfig.FileName), log),
-                StartLevel = options.Level,
+                services = DesktopServices.Create(paths, log, adverts: !options.NoAds);
+                return MakeGame(options, paths, services, host);
             });
-            engine.Scenes.Register(DevScenes.UiGallery, DevScenes.UiGalleryName, UiGalleryScene.Build);
-            engine.Scenes.Register(DevScenes.MinimapYard, DevScenes.MinimapYardName, MinimapYardScene.Build);
-            if (options.NoAds)
-            {
-                log.Info("Adverts are off for this run.");
-            }
-
-            if (options.Level is int level)
-            {
-                log.Info($"Straight into the mission of level {level}.");
-            }
-
-            if (options.Autoplay)
-            {
-                log.Info("Autoplay: the autopilot plays the mission levels through the on-screen controls.");
-            }
-
-            // A run that starts past the boot scene skips its consent step, which is what starts the
-            // adverts; with consent already given, they start here as that step would have started them.
-            if (options.Scene != SceneIndex.Boot && services.HouseAdverts is { } adverts
-                && services.Engine.Settings.GetInt(SettingsKeys.UserConsent) == 1)
-            {
-                adverts.Initialize(consentGiven: true);
-            }
-
-            // The first scene is built on a worker while the window opens: the two share nothing, and
-            // the host touches the engine only once the scene is there.
-            var firstScene = Task.Run(() =>
-            {
-                var start = Stopwatch.GetTimestamp();
-                engine.Scenes.LoadNow(options.Scene);
-                log.Info($"Scene {engine.Scenes.Current.Name} built in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms beside the window.");
-            });
-
-            return new DesktopHost(options, engine, paths, log, firstScene).Run();
+            return host.Run(game);
         }
         catch (Exception ex)
         {
             log.Error($"Rockmole stopped on an error: {ex}");
             return ExitCodes.Failed;
         }
+        finally
+        {
+            services?.Dispose();
+        }
+    }
+
+    /// <summary>The engine with the host's and the game's services on it, every scene registered, and the first scene built.</summary>
+    private static GameEngine MakeGame(LaunchOptions options, AppPaths paths, DesktopServices services, DesktopHost host)
+    {
+        var log = services.Log;
+        var engine = new GameEngine(services.Engine);
+        services.HouseAdverts?.Attach(engine);
+        host.Attach(engine);
+        SceneTable.RegisterAll(engine, new GameOptions
+        {
+            Autoplay = options.Autoplay,
+            Links = LinksConfig.Load(Path.Combine(paths.ConfigDirectory, LinksConfig.FileName), log),
+            StartLevel = options.Level,
+        });
+        engine.Scenes.Register(DevScenes.UiGallery, DevScenes.UiGalleryName, UiGalleryScene.Build);
+        engine.Scenes.Register(DevScenes.MinimapYard, DevScenes.MinimapYardName, MinimapYardScene.Build);
+        if (options.NoAds)
+        {
+            log.Info("Adverts are off for this run.");
+        }
+
+        if (options.Level is int level)
+        {
+            log.Info($"Straight into the mission of level {level}.");
+        }
+
+        if (options.Autoplay)
+        {
+            log.Info("Autoplay: the autopilot plays the mission levels through the on-screen controls.");
+        }
+
+        // A run that starts past the boot scene skips its consent step, which is what starts the
+        // adverts; with consent already given, they start here as that step would have started them.
+        if (options.Scene != SceneIndex.Boot && services.HouseAdverts is { } adverts
+            && services.Engine.Settings.GetInt(SettingsKeys.UserConsent) == 1)
+        {
+            adverts.Initialize(consentGiven: true);
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        engine.Scenes.LoadNow(options.Scene);
+        log.Info($"Scene {engine.Scenes.Current.Name} built in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms beside the window.");
+        return engine;
     }
 }

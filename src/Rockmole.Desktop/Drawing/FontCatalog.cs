@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rockmole.Engine.Logging;
 
@@ -31,6 +30,8 @@ internal sealed class FontCatalog : IDisposable
     private readonly byte[]? _regular;
     private readonly byte[]? _bold;
     private readonly List<Atlas> _atlases = [];
+    private readonly Dictionary<AtlasKey, Rasterised> _prepared = [];
+    private List<AtlasKey>? _firstFrames = [];
     private Font? _pixelFont;
     private long _uses;
 
@@ -78,12 +79,15 @@ internal sealed class FontCatalog : IDisposable
             }
         }
 
-        if (Rasterise(data, size) is not { } font)
+        var key = new AtlasKey(bold, size);
+        var made = _prepared.Remove(key, out var ready) ? ready : RasteriseOnCpu(data, size);
+        if (made is not { } rasterised || Upload(rasterised) is not { } font)
         {
             _log.Error($"Could not rasterise the UI font at {size} px; using raylib's built-in font there.");
             return PixelFont();
         }
 
+        _firstFrames?.Add(key);
         if (_atlases.Count >= MaxAtlases)
         {
             DropLeastRecentlyUsed();
@@ -94,11 +98,45 @@ internal sealed class FontCatalog : IDisposable
     }
 
     /// <summary>
-    /// What raylib's own font loading does, but with the atlas premultiplied on the CPU before it
-    /// is uploaded: reading a texture back from a software GL driver to premultiply it cost the first
-    /// frame tens of milliseconds per atlas. The glyph bitmaps are let go; the atlas holds them.
+    /// Rasterises the atlases in <paramref name="atlases"/> ahead of their first use, on the CPU; any
+    /// thread, before the catalog is handed to the window's. Their textures are made when first drawn.
     /// </summary>
-    private static unsafe Font? Rasterise(byte[] data, int size)
+    public void Prepare(IReadOnlyList<AtlasKey> atlases)
+    {
+        foreach (var key in atlases)
+        {
+            var data = key.Bold ? _bold ?? _regular : _regular ?? _bold;
+            if (data is not null && !_prepared.ContainsKey(key) && _prepared.Count < MaxAtlases
+                && RasteriseOnCpu(data, key.Size) is { } rasterised)
+            {
+                _prepared.Add(key, rasterised);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The atlases made since the catalog was made, in order, and no more from now on; prepared
+    /// atlases nothing asked for are let go.
+    /// </summary>
+    public List<AtlasKey> EndFirstFrames()
+    {
+        foreach (var unused in _prepared.Values)
+        {
+            Release(unused);
+        }
+
+        _prepared.Clear();
+        var made = _firstFrames ?? [];
+        _firstFrames = null;
+        return made;
+    }
+
+    /// <summary>
+    /// What raylib's own font loading does up to the texture, with the atlas premultiplied here:
+    /// reading a texture back from a software GL driver to premultiply it cost the first frame tens
+    /// of milliseconds per atlas. The glyph bitmaps are let go; the atlas holds them. No GL: any thread.
+    /// </summary>
+    private static unsafe Rasterised? RasteriseOnCpu(byte[] data, int size)
     {
         GlyphInfo* glyphs;
         fixed (byte* file = data)
@@ -128,14 +166,24 @@ internal sealed class FontCatalog : IDisposable
             glyphs[i].Image = default;
         }
 
-        if (atlas.Data is null)
+        var premultiplied = atlas.Data is null ? default : Premultiply(ref atlas);
+        Raylib.UnloadImage(atlas);
+        var rasterised = new Rasterised(font, premultiplied);
+        if (premultiplied.Data is null)
         {
-            Raylib.UnloadFont(font);
+            Release(rasterised);
             return null;
         }
 
-        font.Texture = UploadPremultiplied(ref atlas);
-        Raylib.UnloadImage(atlas);
+        return rasterised;
+    }
+
+    /// <summary>The texture of a rasterised atlas; the font holding it, or null (and all of it let go) when it could not be made.</summary>
+    private static Font? Upload(Rasterised rasterised)
+    {
+        var font = rasterised.Font;
+        font.Texture = Raylib.LoadTextureFromImage(rasterised.Atlas);
+        Raylib.UnloadImage(rasterised.Atlas);
         if (font.Texture.Id == 0)
         {
             Raylib.UnloadFont(font);
@@ -146,43 +194,45 @@ internal sealed class FontCatalog : IDisposable
         return font;
     }
 
+    /// <summary>A rasterised atlas never uploaded: its glyph tables and its image go back to raylib. No GL: any thread.</summary>
+    private static unsafe void Release(Rasterised rasterised)
+    {
+        Raylib.UnloadImage(rasterised.Atlas);
+        Raylib.UnloadFontData(rasterised.Font.Glyphs, rasterised.Font.GlyphCount);
+        Raylib.MemFree(rasterised.Font.Recs);
+    }
+
     /// <summary>
     /// The atlas comes as grey and coverage per texel; premultiplied it is coverage in all four
-    /// channels. Done here in one pass: raylib's own conversions go through floats per texel, which
-    /// for the largest atlases took longer than rasterising the glyphs.
+    /// channels, in a new image. Done here in one pass: raylib's own conversions go through floats per
+    /// texel, which for the largest atlases took longer than rasterising the glyphs.
     /// </summary>
-    private static unsafe Texture2D UploadPremultiplied(ref Image atlas)
+    private static unsafe Image Premultiply(ref Image atlas)
     {
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
         {
-            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-            Raylib.ImageAlphaPremultiply(ref atlas);
-            return Raylib.LoadTextureFromImage(atlas);
+            var copy = Raylib.ImageCopy(atlas);
+            Raylib.ImageFormat(ref copy, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(ref copy);
+            return copy;
         }
 
+        var rgba = Raylib.GenImageColor(atlas.Width, atlas.Height, new Color(0, 0, 0, 0));
         var texels = atlas.Width * atlas.Height;
         var from = (byte*)atlas.Data;
-        var rgba = (byte*)NativeMemory.Alloc((nuint)texels * 4);
-        try
+        var to = (byte*)rgba.Data;
+        for (var i = 0; i < texels; i++)
         {
-            for (var i = 0; i < texels; i++)
-            {
-                var coverage = from[(i * 2) + 1];
-                var grey = (byte)((from[i * 2] * coverage) / 255);
-                var to = rgba + (i * 4);
-                to[0] = grey;
-                to[1] = grey;
-                to[2] = grey;
-                to[3] = coverage;
-            }
+            var coverage = from[(i * 2) + 1];
+            var grey = (byte)((from[i * 2] * coverage) / 255);
+            to[0] = grey;
+            to[1] = grey;
+            to[2] = grey;
+            to[3] = coverage;
+            to += 4;
+        }
 
-            var id = Rlgl.LoadTexture(rgba, atlas.Width, atlas.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-            return new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        }
-        finally
-        {
-            NativeMemory.Free(rgba);
-        }
+        return rgba;
     }
 
     /// <summary>raylib's built-in 10-pixel font, the stand-in when there is no TTF; drawn at any size as asked.</summary>
@@ -199,6 +249,12 @@ internal sealed class FontCatalog : IDisposable
         }
 
         _atlases.Clear();
+        foreach (var unused in _prepared.Values)
+        {
+            Release(unused);
+        }
+
+        _prepared.Clear();
 
         // The glyph data is raylib's own; only the premultiplied copy of its texture is ours.
         if (_pixelFont is { } pixel)
@@ -352,6 +408,9 @@ internal sealed class FontCatalog : IDisposable
         list.AddRange(symbols);
         return [.. list];
     }
+
+    /// <summary>An atlas rasterised on the CPU, its texture not made yet: the glyph tables and the premultiplied image.</summary>
+    private readonly record struct Rasterised(Font Font, Image Atlas);
 
     private sealed class Atlas(bool bold, int size, Font font)
     {

@@ -62,6 +62,12 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>Icons this build painted in an earlier run's first frames, uploaded instead of painted when first drawn.</summary>
+    public void PreloadIcons(IReadOnlyList<PaintedIcon> icons) => _icons.Preload(icons);
+
+    /// <summary>The icons painted or uploaded so far, and no more from now on.</summary>
+    public List<PaintedIcon> EndFirstFrames() => _icons.EndFirstFrames();
+
     public void Draw(int viewWidth, int viewHeight)
     {
         // On a high-DPI screen raylib draws in points scaled up; glyphs and icons are made for real pixels.

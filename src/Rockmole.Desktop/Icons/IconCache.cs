@@ -22,6 +22,8 @@ internal sealed class IconCache : IDisposable
     private readonly DiagnosticLog _log;
     private readonly Dictionary<IconKey, Entry> _entries = [];
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private readonly Dictionary<IconKey, PaintedIcon> _preloaded = [];
+    private List<PaintedIcon>? _firstFrames = [];
     private long _texels;
     private long _uses;
 
@@ -78,7 +80,39 @@ internal sealed class IconCache : IDisposable
         _texels = 0;
     }
 
-    private unsafe Entry Render(IconKey key)
+    /// <summary>Icons painted before (by this build), to be uploaded as they are instead of painted when first drawn.</summary>
+    public void Preload(IReadOnlyList<PaintedIcon> icons)
+    {
+        foreach (var icon in icons)
+        {
+            if (icon.Rgba.Length == icon.Width * icon.Height * 4)
+            {
+                _preloaded[icon.Key] = icon;
+            }
+        }
+    }
+
+    /// <summary>The icons painted or uploaded since the cache was made, in order, and no more from now on; preloaded ones nothing drew are let go.</summary>
+    public List<PaintedIcon> EndFirstFrames()
+    {
+        _preloaded.Clear();
+        var made = _firstFrames ?? [];
+        _firstFrames = null;
+        return made;
+    }
+
+    private Entry Render(IconKey key)
+    {
+        if (_preloaded.Remove(key, out var painted))
+        {
+            _firstFrames?.Add(painted);
+            return Upload(painted.Rgba, painted.Width, painted.Height);
+        }
+
+        return Paint(key);
+    }
+
+    private unsafe Entry Paint(IconKey key)
     {
         // Small icons are painted four times over, big ones less, keeping textures at most 1024 a side.
         var factor = Math.Clamp(MaxTextureSide / Math.Max(key.Width, key.Height), 1, 4);
@@ -122,15 +156,27 @@ internal sealed class IconCache : IDisposable
         // Read back and shrunk here: the painting target goes, the texture with its mipmaps stays.
         var painted = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
-        var texture = CpuMipmaps.Upload(new ReadOnlySpan<byte>(painted.Data, width * height * 4), width, height);
-        Raylib.UnloadImage(painted);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var texels = new ReadOnlySpan<byte>(painted.Data, width * height * 4);
+        var entry = Upload(texels, width, height);
+        if (known)
+        {
+            _firstFrames?.Add(new PaintedIcon(key, width, height, texels.ToArray()));
+        }
 
+        Raylib.UnloadImage(painted);
         if (!known && _reportedMissing.Add(key.Name))
         {
             _log.Error($"No icon is drawn for the sprite name \"{key.Name}\"; it shows as a question mark.");
         }
+
+        return entry;
+    }
+
+    private static Entry Upload(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var texture = CpuMipmaps.Upload(rgba, width, height);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
 
         // A mipmapped texture takes about a third more than its top level.
         return new Entry(texture, (long)width * height * 4 / 3);
@@ -163,8 +209,6 @@ internal sealed class IconCache : IDisposable
             _texels -= oldest.Texels;
         }
     }
-
-    private readonly record struct IconKey(string Name, int Width, int Height, bool Tintable);
 
     private sealed class Entry(Texture2D texture, long texels)
     {
