@@ -15,6 +15,9 @@ internal sealed unsafe partial class SceneRenderer
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // Sorts the still world's draws after the moving ones (mesh ids stay far below it).
+    private const long StillLastBit = 1L << 62;
+
     // FNV-1a's offset basis: the still casters' fingerprint mixes each one's values from here.
     private const long FingerprintSeed = unchecked((long)14695981039346656037UL);
 
@@ -43,7 +46,10 @@ internal sealed unsafe partial class SceneRenderer
             var gpu = _meshes!.Get(renderer.MeshSeenFrom(viewPoint) ?? mesh, _frame);
             var material = _materials!.Get(renderer.Material);
             var receive = renderer.ReceiveShadows;
-            var key = ((long)gpu.Id << 32) | ((long)material.Id << 1) | (receive ? 1L : 0L);
+            // What moves (machines, blocks) is drawn before the still world behind it: the ground it
+            // covers then fails the depth test before it is shaded, which on a software rasteriser is
+            // most of a frame's cost.
+            var key = (renderer.IsStatic ? StillLastBit : 0L) | ((long)gpu.Id << 32) | ((long)material.Id << 1) | (receive ? 1L : 0L);
             var list = renderer.Material is { IsTranslucent: true } ? _translucent : _main;
             list.Add(key, gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), receive);
         }
