@@ -65,7 +65,7 @@ internal static class ShaderSources
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
 
         uniform vec3 toSun;
         uniform vec3 sunLight;
@@ -85,19 +85,9 @@ internal static class ShaderSources
             vec3 p = fragLightPosition.xyz / fragLightPosition.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
 
-            // Four texels around the point, blended by where it falls between them: soft edges for
-            // four lookups.
-            float texel = shadowParams.x;
-            float depth = p.z - shadowParams.y;
-            vec2 st = p.xy / texel - 0.5;
-            vec2 cell = floor(st);
-            vec2 f = st - cell;
-            vec2 uv = (cell + 0.5) * texel;
-            float s00 = step(depth, texture(shadowMap, uv).r);
-            float s10 = step(depth, texture(shadowMap, uv + vec2(texel, 0.0)).r);
-            float s01 = step(depth, texture(shadowMap, uv + vec2(0.0, texel)).r);
-            float s11 = step(depth, texture(shadowMap, uv + vec2(texel, texel)).r);
-            float visible = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            // The map compares and blends the four texels around the point itself (a shadow
+            // sampler with linear filtering): soft edges for one lookup.
+            float visible = texture(shadowMap, vec3(p.xy, p.z - shadowParams.y));
 
             // Fade out towards the end of the shadowed range instead of stopping at a line.
             return mix(visible, 1.0, smoothstep(shadowParams.w * 0.8, shadowParams.w, distance));

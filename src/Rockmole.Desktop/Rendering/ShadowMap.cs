@@ -18,6 +18,14 @@ internal sealed partial class ShadowMap : IDisposable
     private const int DrawFramebuffer = 0x8CA9;
     private const int Framebuffer = 0x8D40;
     private const int DepthBufferBit = 0x100;
+    private const int Texture2D = 0x0DE1;
+    private const int TextureMagFilter = 0x2800;
+    private const int TextureMinFilter = 0x2801;
+    private const int Linear = 0x2601;
+    private const int TextureCompareMode = 0x884C;
+    private const int TextureCompareFunc = 0x884D;
+    private const int CompareRefToTexture = 0x884E;
+    private const int LessOrEqual = 0x0203;
 
     private readonly RenderTexture2D _target;
     private readonly RenderTexture2D _still;
@@ -27,7 +35,7 @@ internal sealed partial class ShadowMap : IDisposable
         Size = size;
         _target = DepthTarget(size, out var targetComplete);
         _still = DepthTarget(size, out var stillComplete);
-        IsValid = targetComplete && stillComplete;
+        IsValid = targetComplete && stillComplete && CompareWhenSampled(_target.Depth.Id);
     }
 
     public int Size { get; }
@@ -133,6 +141,33 @@ internal sealed partial class ShadowMap : IDisposable
         };
     }
 
+    /// <summary>
+    /// The map the lit shader reads is sampled through a shadow sampler: the driver compares the four
+    /// texels around the point with its depth and blends the results, one lookup where four were made
+    /// by hand (on a software rasteriser those lookups were a third of the frame). rlgl has no call for
+    /// the compare mode, so it goes to GL itself; without GL's library there are no shadows.
+    /// </summary>
+    private static bool CompareWhenSampled(uint depth)
+    {
+        Rlgl.TextureParameters(depth, TextureMagFilter, Linear);
+        Rlgl.TextureParameters(depth, TextureMinFilter, Linear);
+        try
+        {
+            Rlgl.EnableTexture(depth);
+            TexParameter(Texture2D, TextureCompareMode, CompareRefToTexture);
+            TexParameter(Texture2D, TextureCompareFunc, LessOrEqual);
+            return true;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+        finally
+        {
+            Rlgl.DisableTexture();
+        }
+    }
+
     private static void Release(RenderTexture2D target)
     {
         Rlgl.UnloadTexture(target.Depth.Id);
@@ -143,4 +178,7 @@ internal sealed partial class ShadowMap : IDisposable
     // rlgl hands them to glBlitFramebuffer as they are: corners, not sizes, whatever rlgl names them.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static partial void TexParameter(int target, int name, int value);
 }
