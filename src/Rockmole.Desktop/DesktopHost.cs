@@ -153,11 +153,15 @@ internal sealed class DesktopHost
             }
 
             var bindings = _keysFile.Load();
+
+            // The programs compile while the first scene may still be building.
+            _scene = new SceneRenderer(_startQuality, _log);
+            _scene.Load();
             (fonts, _firstFramesSeen) = fontsFound.GetAwaiter().GetResult();
             _fonts = fonts;
             WaitForFirstScene(rethrow: true);
             _engine = _game.Result;
-            _scene = new SceneRenderer(_engine, _startQuality, _log);
+            _scene.Show(_engine);
             ui = new UiRenderer(_engine, fonts, _log, _scene);
             ui.PreloadIcons(_firstFramesSeen.Icons);
             _log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {_engine.Scenes.Current.Name}.");

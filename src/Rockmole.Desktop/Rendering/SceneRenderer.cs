@@ -24,7 +24,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private static readonly Color PlainSkyTop = new(62, 118, 186, 255);
     private static readonly Color PlainSkyHorizon = new(196, 222, 238, 255);
 
-    private readonly GameEngine _engine;
+    private GameEngine _engine = null!;
     private RenderQuality _quality;
     private readonly DiagnosticLog _log;
     private readonly DrawList _main = new();
@@ -47,11 +47,33 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private TexelRect _movingTexels;
 
     public SceneRenderer(GameEngine engine, RenderQuality quality, DiagnosticLog log)
+        : this(quality, log) => Show(engine);
+
+    /// <summary>A renderer with no world to draw yet: <see cref="Load"/> may run, <see cref="Show"/> comes before the first frame.</summary>
+    public SceneRenderer(RenderQuality quality, DiagnosticLog log)
     {
-        _engine = engine;
         _quality = quality;
         _log = log;
     }
+
+    /// <summary>The engine whose render world this draws, once it is there.</summary>
+    public void Show(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (_engine is not null)
+        {
+            throw new InvalidOperationException("The renderer already draws an engine's world.");
+        }
+
+        _engine = engine;
+    }
+
+    /// <summary>
+    /// Compiles the programs and makes the shadow map now (the window must be open), for a host with
+    /// time to spare before its first frame; false when they could not be made (as the first frame
+    /// would find, and log).
+    /// </summary>
+    public bool Load() => EnsureLoaded();
 
     /// <summary>What the last frame drew.</summary>
     public RenderStats Stats => _stats;
@@ -103,6 +125,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Draw(int viewWidth, int viewHeight)
     {
         _stats = default;
+        if (_engine is null)
+        {
+            throw new InvalidOperationException("Show the renderer an engine before its first frame.");
+        }
+
         var camera = _engine.Rendering.MainCamera;
         if (camera is null || viewWidth <= 0 || viewHeight <= 0 || !EnsureLoaded())
         {

@@ -67,7 +67,7 @@ public sealed class HostileRunTests : IDisposable
     public async Task A_stop_signal_ends_the_run_at_any_moment()
     {
         WindowFactAttribute.RequireDisplay();
-        foreach (var (signal, waitFor) in new[] { ("TERM", null), ("INT", "Window open"), ("TERM", "Renderer ready"), ("INT", "Renderer ready") })
+        foreach (var (signal, waitFor) in new[] { ("TERM", null), ("INT", "Window open"), ("TERM", "First frame on screen"), ("INT", "First frame on screen") })
         {
             var info = RockmoleProcess.StartInfo(["--frames", "100000", "--data-dir", _folder]);
             using var process = Process.Start(info)!;
@@ -94,7 +94,7 @@ public sealed class HostileRunTests : IDisposable
             }
 
             Assert.True(ended, $"SIG{signal} after \"{waitFor}\" did not end the run:\n{await output}\n{await error}");
-            if (waitFor == "Renderer ready")
+            if (waitFor == "First frame on screen")
             {
                 // In the loop the window closes as with its close button.
                 Assert.True(process.ExitCode == ExitCodes.Ok, $"SIG{signal} in the loop: exit {process.ExitCode}\n{await error}");
