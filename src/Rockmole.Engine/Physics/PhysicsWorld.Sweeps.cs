@@ -22,7 +22,8 @@ public sealed partial class PhysicsWorld
     private const float SweepReach = 0.5f;
 
     private readonly List<JBoundingBox> _movingBoxes = [];
-    private readonly List<JRigidBody> _movingBodies = [];
+    private readonly List<RigidBodyShape> _movingShapes = [];
+    private readonly List<bool> _bodyMoves = [];
 
     /// <summary>
     /// Jitter sweeps every body with continuous collision every step: a broad-phase query per shape
@@ -36,10 +37,13 @@ public sealed partial class PhysicsWorld
     {
         var moving = world.CcdVelocityThreshold * SweepMovingShare;
         var nodes = world.DynamicTree.Nodes;
-        _movingBodies.Clear();
+        var filter = world.BroadPhaseFilter;
+        _movingShapes.Clear();
         _movingBoxes.Clear();
+        _bodyMoves.Clear();
         for (var i = 0; i < _bodies.Count; i++)
         {
+            _bodyMoves.Add(false);
             var body = _bodies[i].Jitter!;
             ref readonly var data = ref body.Data;
             var speed = data.Velocity.Length();
@@ -55,7 +59,8 @@ public sealed partial class PhysicsWorld
                 // The broad phase hands a sweep every shape whose tree box meets the swept shape's box.
                 var node = ((IDynamicTreeProxy)shapes[s]).NodePtr;
                 var box = node >= 0 && node < nodes.Length ? nodes[node].ExpandedBox.AsJBoundingBox() : shapes[s].WorldBoundingBox;
-                _movingBodies.Add(body);
+                _bodyMoves[i] = true;
+                _movingShapes.Add(shapes[s]);
                 _movingBoxes.Add(new JBoundingBox(box.Min - new JVector(SweepReach), box.Max + new JVector(SweepReach)));
             }
         }
@@ -64,11 +69,12 @@ public sealed partial class PhysicsWorld
         {
             var owner = _bodies[i];
             var body = owner.Jitter!;
-            body.EnableCcd = owner.ContinuousCollision && (_movingBodies.Contains(body) || NearMoving(body));
+            body.EnableCcd = owner.ContinuousCollision && (_bodyMoves[i] || NearMoving(body, filter));
         }
     }
 
-    private bool NearMoving(JRigidBody body)
+    /// <summary>Whether a shape of the body is near a moving shape that a sweep would not turn away (its own body's, a trigger, a body nested with it).</summary>
+    private bool NearMoving(JRigidBody body, IBroadPhaseFilter? filter)
     {
         var shapes = body.Shapes;
         for (var s = 0; s < shapes.Count; s++)
@@ -76,7 +82,10 @@ public sealed partial class PhysicsWorld
             var box = shapes[s].WorldBoundingBox;
             for (var m = 0; m < _movingBoxes.Count; m++)
             {
-                if (!ReferenceEquals(_movingBodies[m], body) && !JBoundingBox.Disjoint(box, _movingBoxes[m]))
+                var other = _movingShapes[m];
+                if (!ReferenceEquals(other.RigidBody, body)
+                    && !JBoundingBox.Disjoint(box, _movingBoxes[m])
+                    && (filter is null || filter.Filter(shapes[s], other)))
                 {
                     return true;
                 }
