@@ -57,6 +57,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        ChooseSweptBodies(_world);
         _world.Step(deltaTime, _multiThreaded);
         StepCount++;
         KeepAboveSolidGround();

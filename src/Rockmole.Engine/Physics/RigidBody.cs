@@ -108,15 +108,14 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Continuous collision for fast, small things (and what carries them) so they do not pass through walls.</summary>
+    /// <summary>
+    /// Continuous collision for fast, small things (and what carries them) so they do not pass through
+    /// walls. Swept in the steps where the body or something moving near it could need it.
+    /// </summary>
     public bool ContinuousCollision
     {
         get => _continuousCollision;
-        set
-        {
-            _continuousCollision = value;
-            Jitter?.EnableCcd = value;
-        }
+        set => _continuousCollision = value;
     }
 
     /// <summary>A body at rest for a while sleeps (costs nothing) until something touches it.</summary>
