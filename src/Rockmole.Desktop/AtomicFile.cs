@@ -3,8 +3,11 @@ namespace Rockmole.Desktop;
 /// <summary>Writes a whole file so that a crash or kill mid-write leaves either the old file or the new one, never half.</summary>
 internal static class AtomicFile
 {
-    /// <summary>Temporary file beside the target, flushed to disk, then renamed over it. Throws IOException and friends.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> content)
+    /// <summary>
+    /// Temporary file beside the target, flushed to disk (unless <paramref name="flushToDisk"/> is false:
+    /// a cache need only never be seen half written), then renamed over it. Throws IOException and friends.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> content, bool flushToDisk = true)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory))
@@ -18,7 +21,7 @@ internal static class AtomicFile
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk);
             }
 
             File.Move(temp, path, overwrite: true);

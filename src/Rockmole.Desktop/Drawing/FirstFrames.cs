@@ -137,11 +137,20 @@ internal sealed class FirstFrames
             WriteInt(body, Atlases[i].Size);
         }
 
-        var icons = Math.Min(Icons.Count, MaxEntries);
-        WriteInt(body, icons);
-        for (var i = 0; i < icons; i++)
+        // Only what the reader takes back: a name or a size past its limits would make it refuse the whole file.
+        var kept = new List<PaintedIcon>(Math.Min(Icons.Count, MaxEntries));
+        foreach (var icon in Icons)
         {
-            var icon = Icons[i];
+            var bytes = Encoding.UTF8.GetByteCount(icon.Key.Name);
+            if (kept.Count < MaxEntries && bytes is >= 1 and <= MaxNameBytes && Fits(icon.Key.Width) && Fits(icon.Key.Height) && Fits(icon.Width) && Fits(icon.Height))
+            {
+                kept.Add(icon);
+            }
+        }
+
+        WriteInt(body, kept.Count);
+        foreach (var icon in kept)
+        {
             var name = Encoding.UTF8.GetBytes(icon.Key.Name);
             WriteInt(body, name.Length);
             body.Write(name);
@@ -159,13 +168,9 @@ internal sealed class FirstFrames
         body.GetBuffer().AsSpan(0, (int)body.Length).CopyTo(content.AsSpan(HeaderBytes));
         SHA256.HashData(content.AsSpan(HeaderBytes), content.AsSpan(24, 32));
 
-        // A cache: renamed into place so a reader never sees half a file, not flushed to the disk.
-        var temporary = $"{path}.{Environment.ProcessId}.tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllBytes(temporary, content);
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, content, flushToDisk: false);
 
             // The same first scene at another window size is not kept as well: one file per scene.
             var name = Path.GetFileName(path);
@@ -182,18 +187,11 @@ internal sealed class FirstFrames
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // Left behind in the cache folder, which anything may clear.
-            }
-
             return false;
         }
     }
+
+    private static bool Fits(int side) => side is >= 1 and <= MaxIconSide;
 
     private static void WriteInt(MemoryStream body, int value)
     {
