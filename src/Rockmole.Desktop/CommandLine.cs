@@ -24,8 +24,19 @@ public static class CommandLine
     /// <summary>Reads the arguments; help text (for --help) goes to <paramref name="output"/>.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, TextWriter output)
     {
-        ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
+        return Parse(args, () => output);
+    }
+
+    /// <summary>
+    /// Reads the arguments; help text goes to the console. The console is only opened when there is
+    /// something to print: a start that runs the game opens it later, off the way to the window.
+    /// </summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args) => Parse(args, static () => Console.Out);
+
+    private static CommandLineResult Parse(IReadOnlyList<string> args, Func<TextWriter> openOutput)
+    {
+        ArgumentNullException.ThrowIfNull(args);
 
         var scene = new Option<int>("--scene")
         {
@@ -92,6 +103,7 @@ public static class CommandLine
         if (parsed.Action is HelpAction || (parsed.Errors.Count == 0 && parsed.Action is not null))
         {
             // --help and --version: print and stop.
+            var output = openOutput();
             parsed.Invoke(new InvocationConfiguration { Output = output, Error = output });
             return CommandLineResult.Done();
         }

@@ -34,12 +34,15 @@ internal sealed class DesktopHost
     private readonly AppPaths _paths;
     private readonly DiagnosticLog _log;
     private readonly ConfigFile<DesktopConfig> _desktopFile;
-    private readonly ConfigFile<KeyBindings> _keysFile;
-    private readonly DesktopOptionsStore _optionsStore;
     private readonly RenderQuality _startQuality;
     private readonly ScreenshotSchedule? _periodicShots;
     private readonly SceneTour? _tour;
     private Task<GameEngine> _game = null!;
+
+    // Made on the worker that makes the engine (see Attach); the window reads them once that is done.
+    private ConfigFile<KeyBindings> _keysFile = null!;
+    private DesktopOptionsStore _optionsStore = null!;
+    private KeyBindings _bindings = null!;
     private GameEngine _engine = null!;
     private SceneRenderer _scene = null!;
     private FontCatalog? _fonts;
@@ -55,28 +58,30 @@ internal sealed class DesktopHost
     private bool _optionsWritten;
 
     /// <summary>Reads the window's settings; nothing here needs the engine, which is made beside the window.</summary>
-    public DesktopHost(LaunchOptions options, AppPaths paths, DiagnosticLog log)
+    /// <param name="screen">The size of the screen, when the display check found it out.</param>
+    public DesktopHost(LaunchOptions options, AppPaths paths, DiagnosticLog log, WindowSize? screen)
     {
         _options = options;
         _paths = paths;
         _log = log;
         _desktopFile = new ConfigFile<DesktopConfig>(ConfigFile, DesktopConfigFormat.Instance, log);
         _desktopFile.Load();
-        _keysFile = new ConfigFile<KeyBindings>(Path.Combine(paths.ConfigDirectory, KeyBindings.FileName), KeyBindingsFormat.Instance, log);
-        _optionsStore = new DesktopOptionsStore(_desktopFile, _keysFile, () => Raylib.IsWindowReady() && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
-        _optionsStore.Written += () => _optionsWritten = true;
         _startQuality = RenderQuality.FromName(Config.Quality) ?? RenderQuality.Default;
         _periodicShots = options.ScreenshotEvery is { } every ? new ScreenshotSchedule(every) : null;
         _tour = options.TourDirectory is { } tour ? new SceneTour(tour, DevScenes.Last) : null;
-        _windowedSize = FitScreen(options.Window ?? Config.Window, X11Probe.ScreenSize(Environment.GetEnvironmentVariable("DISPLAY")));
+        _windowedSize = FitScreen(options.Window ?? Config.Window, screen);
     }
 
     /// <summary>
-    /// Puts the options the player chose on a new engine, before its first scene is built (on the
-    /// worker that makes it; the window does not read them).
+    /// Reads the key bindings and puts the options the player chose on a new engine, before its first
+    /// scene is built (on the worker that makes it; the window reads none of it before that is done).
     /// </summary>
     public void Attach(GameEngine engine)
     {
+        _keysFile = new ConfigFile<KeyBindings>(Path.Combine(_paths.ConfigDirectory, KeyBindings.FileName), KeyBindingsFormat.Instance, _log);
+        _bindings = _keysFile.Load();
+        _optionsStore = new DesktopOptionsStore(_desktopFile, _keysFile, () => Raylib.IsWindowReady() && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        _optionsStore.Written += () => _optionsWritten = true;
         engine.Services.Set<IOptionsStore>(_optionsStore);
         var player = DesktopOptionsStore.PlayerOptionsOf(Config);
         engine.Services.Set(player);
@@ -152,8 +157,6 @@ internal sealed class DesktopHost
                 _audio = new AudioMirror(sound);
             }
 
-            var bindings = _keysFile.Load();
-
             // The programs compile while the first scene may still be building.
             _scene = new SceneRenderer(_startQuality, _log);
             _scene.Load();
@@ -166,7 +169,7 @@ internal sealed class DesktopHost
             ui.PreloadIcons(_firstFramesSeen.Icons);
             _log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {_engine.Scenes.Current.Name}.");
             _engine.Audio.ReportDevice(audioReady);
-            _input = new InputBridge(bindings);
+            _input = new InputBridge(_bindings);
             _input.PublishLabels(_engine.Input.Labels);
             return Loop(ui);
         }

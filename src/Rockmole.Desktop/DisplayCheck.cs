@@ -28,8 +28,13 @@ public static class DisplayCheck
     /// The thorough check, run just before the window opens: null when the window system answers,
     /// otherwise the reason it does not.
     /// </summary>
-    public static string? FindProblem()
+    public static string? FindProblem() => FindProblem(out _);
+
+    /// <inheritdoc cref="FindProblem()"/>
+    /// <param name="screen">The size of the screen when the window system told it on the way (X11); otherwise null.</param>
+    public static string? FindProblem(out WindowSize? screen)
     {
+        screen = null;
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
             return null;
@@ -40,6 +45,6 @@ public static class DisplayCheck
             return "no display (neither DISPLAY nor WAYLAND_DISPLAY is set).";
         }
 
-        return X11Probe.FindProblem(Environment.GetEnvironmentVariable("DISPLAY"));
+        return X11Probe.FindProblem(Environment.GetEnvironmentVariable("DISPLAY"), out screen);
     }
 }

@@ -20,7 +20,10 @@ internal static class Program
         // First of all: every later allocation, the GL driver's included, runs under this setting.
         var heapTuned = GlibcMalloc.KeepFreedMemory();
 
-        var parsed = CommandLine.Parse(args, Console.Out);
+        // Before the window opens, and before any worker of ours starts.
+        ComposeTable.LeaveEmpty();
+
+        var parsed = CommandLine.Parse(args);
         if (parsed.Options is not { } options)
         {
             if (parsed.Error is not null)
@@ -60,17 +63,12 @@ internal static class Program
         }
 
         // Without a display raylib crashes instead of failing; find out first and say how to run.
-        if (DisplayCheck.FindProblem() is { } displayProblem)
+        if (DisplayCheck.FindProblem(out var screen) is { } displayProblem)
         {
             Console.Error.WriteLine($"rockmole: {displayProblem}");
             Console.Error.WriteLine(DisplayCheck.HowToRun);
             return ExitCodes.NoDisplay;
         }
-
-        // The music is made (or read from the cache), and the quarry's ground made, on workers while the
-        // window opens and the first scene is built.
-        SoundBank.Prepare(paths.CacheDirectory);
-        MissionGround.Prepare();
 
         using var desktopLog = DesktopLog.Open(paths);
         var log = desktopLog.Log;
@@ -90,9 +88,13 @@ internal static class Program
             // The window needs only its own settings: it opens while a worker makes the game's
             // services and engine and builds the first scene. The host touches the engine only once
             // that is done.
-            var host = new DesktopHost(options, paths, log);
+            var host = new DesktopHost(options, paths, log, screen);
             var game = Task.Run(() =>
             {
+                // The music is made (or read from the cache), and the quarry's ground made, on workers
+                // of their own while the first scene is built.
+                SoundBank.Prepare(paths.CacheDirectory);
+                MissionGround.Prepare();
                 services = DesktopServices.Create(paths, log, adverts: !options.NoAds);
                 return MakeGame(options, paths, services, host);
             });

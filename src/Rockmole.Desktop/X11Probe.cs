@@ -3,17 +3,21 @@ using System.Runtime.InteropServices;
 namespace Rockmole.Desktop;
 
 /// <summary>
-/// Opens and closes one connection to the X server, the way raylib's window layer will. Needed
-/// because raylib does not stop when it cannot reach the display: it carries on and crashes.
-/// Its Linux build speaks X11 only, so a Wayland desktop is reached through XWayland.
+/// Opens and closes one connection to the X server, the way raylib's window layer will, and asks the
+/// screen's size on it. Needed because raylib does not stop when it cannot reach the display: it
+/// carries on and crashes. Its Linux build speaks X11 only, so a Wayland desktop is reached through XWayland.
 /// </summary>
 internal static unsafe class X11Probe
 {
     private const string Library = "libX11.so.6";
 
-    /// <summary>Null when a window can be opened; otherwise what stands in the way, in one line.</summary>
-    public static string? FindProblem(string? display)
+    /// <summary>
+    /// Null when a window can be opened, with the size of the X screen (every monitor together) in
+    /// <paramref name="screen"/> when the server tells it; otherwise what stands in the way, in one line.
+    /// </summary>
+    public static string? FindProblem(string? display, out WindowSize? screen)
     {
+        screen = null;
         if (!NativeLibrary.TryLoad(Library, out var handle))
         {
             return $"{Library} is not installed (the libx11-6 package), so no window can be opened.";
@@ -41,6 +45,7 @@ internal static unsafe class X11Probe
                     : $"cannot connect to the X display \"{display}\".";
             }
 
+            screen = ScreenSize(handle, connection);
             _ = ((delegate* unmanaged<nint, int>)close)(connection);
             return null;
         }
@@ -51,40 +56,18 @@ internal static unsafe class X11Probe
         }
     }
 
-    /// <summary>The size of the X screen (every monitor together), or null when it cannot be asked.</summary>
-    public static WindowSize? ScreenSize(string? display)
+    private static WindowSize? ScreenSize(nint library, nint connection)
     {
-        if (string.IsNullOrEmpty(display) || !NativeLibrary.TryLoad(Library, out var handle))
+        if (!NativeLibrary.TryGetExport(library, "XDefaultScreen", out var defaultScreen)
+            || !NativeLibrary.TryGetExport(library, "XDisplayWidth", out var displayWidth)
+            || !NativeLibrary.TryGetExport(library, "XDisplayHeight", out var displayHeight))
         {
             return null;
         }
 
-        try
-        {
-            if (!NativeLibrary.TryGetExport(handle, "XOpenDisplay", out var open)
-                || !NativeLibrary.TryGetExport(handle, "XCloseDisplay", out var close)
-                || !NativeLibrary.TryGetExport(handle, "XDefaultScreen", out var defaultScreen)
-                || !NativeLibrary.TryGetExport(handle, "XDisplayWidth", out var displayWidth)
-                || !NativeLibrary.TryGetExport(handle, "XDisplayHeight", out var displayHeight))
-            {
-                return null;
-            }
-
-            var connection = ((delegate* unmanaged<byte*, nint>)open)(null);
-            if (connection == 0)
-            {
-                return null;
-            }
-
-            var screen = ((delegate* unmanaged<nint, int>)defaultScreen)(connection);
-            var width = ((delegate* unmanaged<nint, int, int>)displayWidth)(connection, screen);
-            var height = ((delegate* unmanaged<nint, int, int>)displayHeight)(connection, screen);
-            _ = ((delegate* unmanaged<nint, int>)close)(connection);
-            return width > 0 && height > 0 ? new WindowSize(width, height) : null;
-        }
-        finally
-        {
-            NativeLibrary.Free(handle);
-        }
+        var screen = ((delegate* unmanaged<nint, int>)defaultScreen)(connection);
+        var width = ((delegate* unmanaged<nint, int, int>)displayWidth)(connection, screen);
+        var height = ((delegate* unmanaged<nint, int, int>)displayHeight)(connection, screen);
+        return width > 0 && height > 0 ? new WindowSize(width, height) : null;
     }
 }
