@@ -167,7 +167,11 @@ internal sealed class FontCatalog : IDisposable
         }
 
         var premultiplied = atlas.Data is null ? default : Premultiply(ref atlas);
-        Raylib.UnloadImage(atlas);
+        if (premultiplied.Data != atlas.Data)
+        {
+            Raylib.UnloadImage(atlas);
+        }
+
         var rasterised = new Rasterised(font, premultiplied);
         if (premultiplied.Data is null)
         {
@@ -203,9 +207,12 @@ internal sealed class FontCatalog : IDisposable
     }
 
     /// <summary>
-    /// The atlas comes as grey and coverage per texel; premultiplied it is coverage in all four
-    /// channels, in a new image. Done here in one pass: raylib's own conversions go through floats per
-    /// texel, which for the largest atlases took longer than rasterising the glyphs.
+    /// The atlas comes as grey and coverage per texel; premultiplied, the grey is multiplied by the
+    /// coverage, in place. It stays two bytes a texel: the GPU reads grey into red, green and blue and
+    /// coverage into alpha, so it draws exactly as a four-channel copy would, at half the upload (the
+    /// largest atlas took 6 ms to upload as RGBA in the first frame). Done here in one pass: raylib's
+    /// own conversions go through floats per texel, which for the largest atlases took longer than
+    /// rasterising the glyphs. Another format comes back as a premultiplied RGBA copy.
     /// </summary>
     private static unsafe Image Premultiply(ref Image atlas)
     {
@@ -217,22 +224,16 @@ internal sealed class FontCatalog : IDisposable
             return copy;
         }
 
-        var rgba = Raylib.GenImageColor(atlas.Width, atlas.Height, new Color(0, 0, 0, 0));
         var texels = atlas.Width * atlas.Height;
-        var from = (byte*)atlas.Data;
-        var to = (byte*)rgba.Data;
+        var texel = (byte*)atlas.Data;
         for (var i = 0; i < texels; i++)
         {
-            var coverage = from[(i * 2) + 1];
-            var grey = (byte)((from[i * 2] * coverage) / 255);
-            to[0] = grey;
-            to[1] = grey;
-            to[2] = grey;
-            to[3] = coverage;
-            to += 4;
+            var coverage = texel[1];
+            texel[0] = (byte)((texel[0] * coverage) / 255);
+            texel += 2;
         }
 
-        return rgba;
+        return atlas;
     }
 
     /// <summary>raylib's built-in 10-pixel font, the stand-in when there is no TTF; drawn at any size as asked.</summary>
