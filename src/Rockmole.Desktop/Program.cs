@@ -70,6 +70,9 @@ internal static class Program
             return ExitCodes.NoDisplay;
         }
 
+        // Only a copy that holds the lock and will open its window keeps the list of what its start compiled.
+        JitProfile.Start(paths.CacheDirectory, options.Scene);
+
         using var desktopLog = DesktopLog.Open(paths);
         var log = desktopLog.Log;
         if (lockProblem is not null)

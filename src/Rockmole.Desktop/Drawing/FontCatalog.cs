@@ -45,8 +45,11 @@ internal sealed class FontCatalog : IDisposable
     /// <summary>Finds the font files; the atlases come later, once a window is open.</summary>
     public static FontCatalog Load(DiagnosticLog log)
     {
-        var regular = ReadFont(log, RegularPattern);
-        var bold = ReadFont(log, BoldPattern);
+        // Both faces are asked for at once: each answer costs a process start.
+        var boldFile = Task.Run(static () => FindFontFile(BoldPattern));
+        var regularFile = FindFontFile(RegularPattern);
+        var regular = ReadFont(log, RegularPattern, regularFile);
+        var bold = ReadFont(log, BoldPattern, boldFile.GetAwaiter().GetResult());
         if (regular is null && bold is null)
         {
             log.Info("Using raylib's built-in font.");
@@ -312,10 +315,14 @@ internal sealed class FontCatalog : IDisposable
         _atlases.RemoveAt(oldest);
     }
 
-    private static byte[]? ReadFont(DiagnosticLog log, string pattern)
+    private static byte[]? ReadFont(DiagnosticLog log, string pattern, (string? Path, string? Note) found)
     {
-        var path = FindFontFile(log, pattern);
-        if (path is null)
+        if (found.Note is not null)
+        {
+            log.Info(found.Note);
+        }
+
+        if (found.Path is not { } path)
         {
             return null;
         }
@@ -333,7 +340,8 @@ internal sealed class FontCatalog : IDisposable
         }
     }
 
-    private static string? FindFontFile(DiagnosticLog log, string pattern)
+    /// <summary>The file fontconfig offers for <paramref name="pattern"/>, or null with a note for the log saying why not.</summary>
+    private static (string? Path, string? Note) FindFontFile(string pattern)
     {
         var info = new ProcessStartInfo("fc-match")
         {
@@ -351,8 +359,7 @@ internal sealed class FontCatalog : IDisposable
             using var process = Process.Start(info);
             if (process is null)
             {
-                log.Info("fc-match did not start; no TTF font.");
-                return null;
+                return (null, "fc-match did not start; no TTF font.");
             }
 
             var output = process.StandardOutput.ReadToEndAsync();
@@ -360,31 +367,27 @@ internal sealed class FontCatalog : IDisposable
             if (!process.WaitForExit(LookupTimeout))
             {
                 process.Kill(entireProcessTree: true);
-                log.Info($"fc-match took longer than {LookupTimeout.TotalSeconds:0} s; no TTF font.");
-                return null;
+                return (null, $"fc-match took longer than {LookupTimeout.TotalSeconds:0} s; no TTF font.");
             }
 
             var path = output.Result.Trim();
             if (process.ExitCode != 0 || path.Length == 0 || !File.Exists(path))
             {
-                log.Info($"fc-match found no font for \"{pattern}\".");
-                return null;
+                return (null, $"fc-match found no font for \"{pattern}\".");
             }
 
             // fontconfig may substitute a bitmap or Type 1 face that raylib cannot read.
             if (!path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && !path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
             {
-                log.Info($"fc-match offered {path} for \"{pattern}\", which is not a TrueType or OpenType file.");
-                return null;
+                return (null, $"fc-match offered {path} for \"{pattern}\", which is not a TrueType or OpenType file.");
             }
 
-            return path;
+            return (path, null);
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or IOException)
         {
             // No fontconfig (Windows, macOS, a bare container).
-            log.Info($"fc-match is not available ({ex.Message}).");
-            return null;
+            return (null, $"fc-match is not available ({ex.Message}).");
         }
     }
 
