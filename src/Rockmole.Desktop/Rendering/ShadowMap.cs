@@ -21,7 +21,14 @@ internal sealed partial class ShadowMap : IDisposable
     private const int Texture2D = 0x0DE1;
     private const int TextureMagFilter = 0x2800;
     private const int TextureMinFilter = 0x2801;
+    private const int TextureWrapS = 0x2802;
+    private const int TextureWrapT = 0x2803;
+    private const int ClampToEdge = 0x812F;
+    private const int Nearest = 0x2600;
     private const int Linear = 0x2601;
+    private const int DepthComponent = 0x1902;
+    private const int DepthComponent16 = 0x81A5;
+    private const int UnsignedShort = 0x1403;
     private const int TextureCompareMode = 0x884C;
     private const int TextureCompareFunc = 0x884D;
     private const int CompareRefToTexture = 0x884E;
@@ -128,9 +135,13 @@ internal sealed partial class ShadowMap : IDisposable
     private static RenderTexture2D DepthTarget(int size, out bool complete)
     {
         var id = Rlgl.LoadFramebuffer();
-        var depth = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        complete = Rlgl.FramebufferComplete(id);
+        var depth = NewDepthTexture(size);
+        complete = depth != 0;
+        if (complete)
+        {
+            Rlgl.FramebufferAttach(id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            complete = Rlgl.FramebufferComplete(id);
+        }
 
         // BeginTextureMode sizes its viewport from the colour texture, which is absent: give it the size.
         return new RenderTexture2D
@@ -139,6 +150,33 @@ internal sealed partial class ShadowMap : IDisposable
             Texture = new Texture2D { Id = 0, Width = size, Height = size },
             Depth = new Texture2D { Id = depth, Width = size, Height = size },
         };
+    }
+
+    /// <summary>
+    /// A 16-bit depth texture: rlgl's own is 32 bits a texel. The depths in a map run 0..1 across the
+    /// light's box, so 16 bits resolve a few millimetres of a box hundreds of metres deep, well inside
+    /// the bias the lit shader allows; and each map is half the memory the driver clears and copies
+    /// (a pair of 2048 maps took 15 ms to make before the first frame). 0 when GL's library is missing.
+    /// </summary>
+    private static unsafe uint NewDepthTexture(int size)
+    {
+        try
+        {
+            uint id = 0;
+            GenTextures(1, &id);
+            BindTexture(Texture2D, id);
+            TexImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+            TexParameter(Texture2D, TextureMinFilter, Nearest);
+            TexParameter(Texture2D, TextureMagFilter, Nearest);
+            TexParameter(Texture2D, TextureWrapS, ClampToEdge);
+            TexParameter(Texture2D, TextureWrapT, ClampToEdge);
+            BindTexture(Texture2D, 0);
+            return id;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
     }
 
     /// <summary>
@@ -181,4 +219,13 @@ internal sealed partial class ShadowMap : IDisposable
 
     [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
     private static partial void TexParameter(int target, int name, int value);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGenTextures")]
+    private static unsafe partial void GenTextures(int count, uint* textures);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void BindTexture(int target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexImage2D")]
+    private static unsafe partial void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
 }
