@@ -62,6 +62,23 @@ public sealed class HostileRunTests : IDisposable
         Assert.True(next.ExitCode == ExitCodes.Ok, next.Transcript);
     }
 
+    [WindowFact]
+    public void A_damaged_list_of_what_the_last_start_compiled_is_passed_over_and_written_afresh()
+    {
+        WindowFactAttribute.RequireDisplay();
+        var cache = Directory.CreateDirectory(Path.Combine(_folder, "cache")).FullName;
+        var list = Path.Combine(cache, "startup-scene1.jitprofile");
+        var junk = new byte[4096];
+        new Random(7).NextBytes(junk);
+        File.WriteAllBytes(list, junk);
+
+        var run = RockmoleProcess.Run(["--scene", "1", "--frames", "2", "--data-dir", _folder, "--windowed", "640x360"]);
+
+        Assert.True(run.ExitCode == ExitCodes.Ok, run.Transcript);
+        Assert.Contains(DesktopHost.FirstFrameLine, run.Output);
+        Assert.NotEqual(junk, File.ReadAllBytes(list));
+    }
+
     /// <summary>A stop signal at any moment ends the run: before the window, while it opens, or in the loop.</summary>
     [WindowFact]
     public async Task A_stop_signal_ends_the_run_at_any_moment()
