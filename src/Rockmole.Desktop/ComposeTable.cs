@@ -6,7 +6,9 @@ namespace Rockmole.Desktop;
 /// The game reads keys, never typed text. GLFW opens X's input method for text all the same, and
 /// Xlib's own input method reads the locale's whole compose table as it opens: half a megabyte of
 /// text for the UTF-8 locales, read twice while the window opens, 30-35 ms of every start. An empty
-/// table for this process spares that; key presses, key names and the gamepad are untouched.
+/// table for this process spares that; key presses, key names and the gamepad are untouched. Only
+/// native code in this process sees the setting: .NET keeps its own copy of the environment from
+/// the start, and the processes the game starts (fontconfig, the browser) get that copy, without it.
 /// </summary>
 internal static partial class ComposeTable
 {
